@@ -1,0 +1,201 @@
+using System.Collections;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Corvant.Engine.Core;
+
+/// <summary>Makes a live copy of an object tree. References that point inside the copied tree are
+/// redirected into the copy; references outside it stay as they are; <see cref="SerializableAttribute"/>
+/// records, lists and arrays are copied; <see cref="SharedAssetAttribute"/> classes are shared.</summary>
+internal static class ObjectCloner
+{
+    public static GameObject Clone(World world, GameObject template, Transform? parent)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        GameObject root;
+        using (world.SuspendLifecycle())
+        {
+            root = CopyTree(world, template, parent, map);
+            var pairs = new List<(Component Source, Component Copy)>();
+            CollectComponents(template, map, pairs);
+            foreach (var (source, copy) in pairs)
+            {
+                CopySettings(source, copy, map);
+            }
+        }
+
+        return root;
+    }
+
+    private static GameObject CopyTree(World world, GameObject source, Transform? parent, Dictionary<object, object> map)
+    {
+        var copy = GameObject.CreateIn(parent?.GameObject.Scene ?? world.Scenes.ActiveScene, source.Name);
+        copy.Tag = source.Tag;
+        copy.Layer = source.Layer;
+        if (!source.ActiveSelf)
+        {
+            copy.SetActive(false);
+        }
+
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+        if (parent is not null)
+        {
+            copy.Transform.SetParent(parent, keepWorld: false);
+        }
+
+        copy.Transform.LocalPosition = source.Transform.LocalPosition;
+        copy.Transform.LocalRotation = source.Transform.LocalRotation;
+        copy.Transform.LocalScale = source.Transform.LocalScale;
+
+        foreach (var component in source.Components)
+        {
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+
+            var clone = (Component)Activator.CreateInstance(component.GetType())!;
+            map[component] = clone;
+            copy.AddComponent(clone);
+        }
+
+        foreach (var child in source.Transform.Children)
+        {
+            if (!child.GameObject.IsDestroyed)
+            {
+                CopyTree(world, child.GameObject, copy.Transform, map);
+            }
+        }
+
+        return copy;
+    }
+
+    private static void CollectComponents(GameObject source, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    {
+        foreach (var component in source.Components)
+        {
+            if (map.TryGetValue(component, out var copy))
+            {
+                pairs.Add((component, (Component)copy));
+            }
+        }
+
+        foreach (var child in source.Transform.Children)
+        {
+            if (map.ContainsKey(child.GameObject))
+            {
+                CollectComponents(child.GameObject, map, pairs);
+            }
+        }
+    }
+
+    private static void CopySettings(Component source, Component copy, Dictionary<object, object> map)
+    {
+        if (!source.EnabledFlag)
+        {
+            copy.Enabled = false;
+        }
+
+        foreach (var field in SettingFields.Of(source.GetType()))
+        {
+            if (TryCopyValue(field.GetValue(source), field.FieldType, map, out var value))
+            {
+                field.SetValue(copy, value);
+            }
+        }
+
+        if (copy is ICloneCallback callback)
+        {
+            callback.OnCloned(source);
+        }
+    }
+
+    /// <summary>False means "keep what the copy's constructor made".</summary>
+    internal static bool TryCopyValue(object? value, Type declared, Dictionary<object, object> map, out object? result)
+    {
+        result = value;
+        switch (value)
+        {
+            case null:
+                return true;
+            case string:
+                return true;
+            case GameObject or Transform or Component:
+                result = map.TryGetValue(value, out var mapped) ? mapped : value;
+                return true;
+            case Delegate:
+                return false;
+        }
+
+        var type = value.GetType();
+        if (type.IsValueType)
+        {
+            return true;
+        }
+
+        if (map.TryGetValue(value, out var already))
+        {
+            result = already;
+            return true;
+        }
+
+        if (type.IsDefined(typeof(SharedAssetAttribute), inherit: true))
+        {
+            return true;
+        }
+
+        if (value is Array array)
+        {
+            var elementType = type.GetElementType()!;
+            var copy = Array.CreateInstance(elementType, array.Length);
+            map[value] = copy;
+            for (var i = 0; i < array.Length; i++)
+            {
+                if (TryCopyValue(array.GetValue(i), elementType, map, out var element))
+                {
+                    copy.SetValue(element, i);
+                }
+            }
+
+            result = copy;
+            return true;
+        }
+
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var elementType = type.GetGenericArguments()[0];
+            var source = (IList)value;
+            var copy = (IList)Activator.CreateInstance(type, source.Count)!;
+            map[value] = copy;
+            foreach (var item in source)
+            {
+                TryCopyValue(item, elementType, map, out var element);
+                copy.Add(element);
+            }
+
+            result = copy;
+            return true;
+        }
+
+        if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && !type.IsAbstract)
+        {
+            var copy = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } ctor
+                ? ctor.Invoke(null)
+                : RuntimeHelpers.GetUninitializedObject(type);
+            map[value] = copy;
+            foreach (var field in SettingFields.Of(type))
+            {
+                if (TryCopyValue(field.GetValue(value), field.FieldType, map, out var fieldValue))
+                {
+                    field.SetValue(copy, fieldValue);
+                }
+            }
+
+            result = copy;
+            return true;
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,303 @@
+using System.Numerics;
+
+using Corvant.Engine.Scenes;
+
+namespace Corvant.Engine.Core;
+
+/// <summary>Position, rotation and scale relative to the parent; y is up, z is forward, angles in degrees.
+/// World values are derived and cached until this transform or an ancestor changes.</summary>
+public sealed class Transform
+{
+    private readonly List<Transform> children = new();
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private Matrix4x4 worldMatrix = Matrix4x4.Identity;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private bool dirty = true;
+
+    internal Transform(GameObject owner) => GameObject = owner;
+
+    public GameObject GameObject { get; }
+
+    public Transform? Parent { get; private set; }
+
+    public IReadOnlyList<Transform> Children => children;
+
+    public int ChildCount => children.Count;
+
+    public Transform GetChild(int index) => children[index];
+
+    /// <summary>Bumped on every change of this transform or an ancestor; renderers use it to skip work.</summary>
+    public int Version { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => EulerMath.FromQuaternion(localRotation);
+        set => LocalRotation = EulerMath.ToQuaternion(value);
+    }
+
+    public Vector3 Position
+    {
+        get
+        {
+            Refresh();
+            return worldMatrix.Translation;
+        }
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get
+        {
+            Refresh();
+            return worldRotation;
+        }
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => EulerMath.FromQuaternion(Rotation);
+        set => Rotation = EulerMath.ToQuaternion(value);
+    }
+
+    /// <summary>Scale in world space, ignoring any skew from rotated non-uniform parents.</summary>
+    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            Refresh();
+            return worldMatrix;
+        }
+    }
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Matrix4x4.Invert(LocalToWorld, out var inverse);
+        return Vector3.Transform(world, inverse);
+    }
+
+    public int SiblingIndex => Parent is null ? GameObject.Scene?.IndexOfRoot(GameObject) ?? 0 : Parent.children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null)
+        {
+            return;
+        }
+
+        Parent.children.Remove(this);
+        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+    }
+
+    /// <summary>First direct child with that name, or a path of names separated by '/'.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var child in current.children)
+            {
+                if (child.GameObject.Name == part)
+                {
+                    next = child;
+                    break;
+                }
+            }
+
+            if (next is null)
+            {
+                return null;
+            }
+
+            current = next;
+        }
+
+        return current;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            if (t == other)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public void LookAt(Vector3 target)
+    {
+        var dir = target - Position;
+        if (dir.LengthSquared() > 1e-12f)
+        {
+            Rotation = EulerMath.LookRotation(dir, Vector3.UnitY);
+        }
+    }
+
+    /// <summary>Moves this transform under a new parent (null: to the root of its scene).</summary>
+    public void SetParent(Transform? parent, bool keepWorld = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        if (parent is not null && parent.IsChildOf(this))
+        {
+            throw new InvalidOperationException($"Cannot parent '{GameObject.Name}' under its own descendant '{parent.GameObject.Name}'.");
+        }
+
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var worldScale = LossyScale;
+        var wasActive = GameObject.ActiveInHierarchy;
+
+        if (Parent is null)
+        {
+            GameObject.Scene?.RemoveRoot(GameObject);
+        }
+        else
+        {
+            Parent.children.Remove(this);
+        }
+
+        Parent = parent;
+        if (parent is null)
+        {
+            GameObject.Scene?.AddRoot(GameObject);
+        }
+        else
+        {
+            parent.children.Add(this);
+            if (parent.GameObject.Scene != GameObject.Scene)
+            {
+                SetSceneRecursive(parent.GameObject.Scene);
+            }
+        }
+
+        if (keepWorld)
+        {
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            localScale = new Vector3(
+                parentScale.X == 0 ? worldScale.X : worldScale.X / parentScale.X,
+                parentScale.Y == 0 ? worldScale.Y : worldScale.Y / parentScale.Y,
+                parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
+            Rotation = worldRot;
+            Position = worldPos;
+        }
+
+        MarkDirty();
+        if (wasActive != GameObject.ActiveInHierarchy)
+        {
+            GameObject.World?.RefreshHierarchy(GameObject);
+        }
+    }
+
+    internal void SetSceneRecursive(Scene? scene)
+    {
+        GameObject.Scene = scene;
+        foreach (var child in children)
+        {
+            child.SetSceneRecursive(scene);
+        }
+    }
+
+    internal void DetachFromParentForDestroy()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+    }
+
+    private void MarkDirty()
+    {
+        Version++;
+        if (dirty)
+        {
+            // Children were marked when this one was.
+            return;
+        }
+
+        dirty = true;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].MarkDirty();
+        }
+    }
+
+    private void Refresh()
+    {
+        if (!dirty)
+        {
+            return;
+        }
+
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        if (Parent is null)
+        {
+            worldMatrix = local;
+            worldRotation = localRotation;
+        }
+        else
+        {
+            worldMatrix = local * Parent.LocalToWorld;
+            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+        }
+
+        dirty = false;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Corvant.Engine.Platform;
+
+/// <summary>The world's random numbers; seeded for tests and replays.</summary>
+public sealed class GameRandom
+{
+    private Random random;
+
+    public GameRandom(int? seed = null) => random = seed is { } s ? new Random(s) : new Random();
+
+    public void Reseed(int seed) => random = new Random(seed);
+
+    /// <summary>Uniform in [0, 1].</summary>
+    public float Value => random.Next(0, (1 << 24) + 1) / (float)(1 << 24);
+
+    /// <summary>Uniform in [min, max], both ends included.</summary>
+    public float Range(float min, float max) => min + (max - min) * Value;
+
+    /// <summary>Uniform integer in [min, max), the upper end excluded; min when max &lt;= min.</summary>
+    public int Range(int min, int max) => max <= min ? min : random.Next(min, max);
+
+    public Vector2 InsideUnitCircle()
+    {
+        var angle = (float)(random.NextDouble() * Math.PI * 2);
+        var radius = MathF.Sqrt((float)random.NextDouble());
+        return new Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
+    }
+
+    public Vector3 InsideUnitSphere()
+    {
+        while (true)
+        {
+            var p = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
+            if (p.LengthSquared() <= 1f)
+            {
+                return p;
+            }
+        }
+    }
+
+    public Vector3 OnUnitSphere()
+    {
+        while (true)
+        {
+            var p = InsideUnitSphere();
+            var length = p.Length();
+            if (length > 1e-4f)
+            {
+                return p / length;
+            }
+        }
+    }
+}

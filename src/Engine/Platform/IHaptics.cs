@@ -1,0 +1,6 @@
+namespace Corvant.Engine.Platform;
+
+public interface IHaptics
+{
+    void Play(HapticKind kind);
+}

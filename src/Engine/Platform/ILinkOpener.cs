@@ -1,0 +1,6 @@
+namespace Corvant.Engine.Platform;
+
+public interface ILinkOpener
+{
+    void Open(Uri link);
+}

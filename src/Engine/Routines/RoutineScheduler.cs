@@ -1,0 +1,247 @@
+using System.Collections;
+using System.Reflection;
+using Corvant.Engine.Core;
+using Corvant.Engine.Timing;
+
+namespace Corvant.Engine.Routines;
+
+/// <summary>Advances every routine once per frame, after the per-frame updates, and the end-of-frame
+/// waits after drawing. Routines started during a pass get their next step in a later pass.</summary>
+public sealed class RoutineScheduler
+{
+    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
+
+    private readonly GameClock clock;
+    private readonly List<Routine> routines = new();
+    private readonly List<Routine> endOfFrame = new();
+    private bool removalPending;
+
+    internal RoutineScheduler(GameClock clock) => this.clock = clock;
+
+    public int Count => routines.Count;
+
+    public Routine Start(Component? owner, IEnumerator steps)
+    {
+        if (owner is not null && !owner.IsActiveAndEnabled)
+        {
+            throw new InvalidOperationException($"Cannot start a routine on {owner.GetType().Name} of '{owner.Name}': it is not active and enabled.");
+        }
+
+        var routine = new Routine(owner, steps);
+        routines.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    /// <summary>Runs an action after a delay in game seconds, owned by no component.</summary>
+    public Routine After(float delay, Action action) => Start(null, DelayThen(delay, action));
+
+    public void Stop(Routine routine)
+    {
+        if (!routine.IsDone)
+        {
+            routine.IsDone = true;
+            removalPending = true;
+        }
+    }
+
+    public void StopAll(Component owner)
+    {
+        for (var i = 0; i < routines.Count; i++)
+        {
+            if (routines[i].Owner == owner)
+            {
+                Stop(routines[i]);
+            }
+        }
+    }
+
+    public void InvokeAfter(Component owner, string methodName, float delay)
+    {
+        var method = FindOwnMethod(owner.GetType(), methodName)
+            ?? throw new ArgumentException($"{owner.GetType().Name} has no parameterless method '{methodName}'.", nameof(methodName));
+        var routine = Start(owner, DelayThen(delay, () => method.Invoke(owner, null)));
+        routine.IsInvoke = true;
+    }
+
+    public void CancelInvokes(Component owner)
+    {
+        for (var i = 0; i < routines.Count; i++)
+        {
+            if (routines[i].Owner == owner && routines[i].IsInvoke)
+            {
+                Stop(routines[i]);
+            }
+        }
+    }
+
+    public bool IsInvoking(Component owner)
+    {
+        for (var i = 0; i < routines.Count; i++)
+        {
+            if (routines[i].Owner == owner && routines[i].IsInvoke && !routines[i].IsDone)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal void AdvanceFrame()
+    {
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = routines[i];
+            if (routine.IsDone || routine.LastStepFrame == clock.FrameCount || routine.Waiting is WaitEndOfFrame)
+            {
+                continue;
+            }
+
+            if (IsReady(routine))
+            {
+                Step(routine);
+            }
+        }
+
+        Compact();
+    }
+
+    internal void AdvanceEndOfFrame()
+    {
+        endOfFrame.Clear();
+        for (var i = 0; i < routines.Count; i++)
+        {
+            if (!routines[i].IsDone && routines[i].Waiting is WaitEndOfFrame)
+            {
+                endOfFrame.Add(routines[i]);
+            }
+        }
+
+        for (var i = 0; i < endOfFrame.Count; i++)
+        {
+            if (!endOfFrame[i].IsDone)
+            {
+                Step(endOfFrame[i]);
+            }
+        }
+
+        Compact();
+    }
+
+    private bool IsReady(Routine routine) => routine.Waiting switch
+    {
+        null or WaitFrame => true,
+        WaitSeconds => clock.TimeAsDouble >= routine.ResumeAt - 1e-7,
+        WaitRealSeconds => clock.RealTimeAsDouble >= routine.ResumeAt - 1e-7,
+        WaitUntil until => until.Condition(),
+        Routine inner => inner.IsDone,
+        _ => true,
+    };
+
+    private void Step(Routine routine)
+    {
+        routine.LastStepFrame = clock.FrameCount;
+        while (true)
+        {
+            if (routine.IsDone)
+            {
+                return;
+            }
+
+            if (routine.Steps.Count == 0)
+            {
+                Finish(routine);
+                return;
+            }
+
+            var top = routine.Steps.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch
+            {
+                // A failing routine ends; the error reaches the frame loop like any other.
+                Finish(routine);
+                throw;
+            }
+
+            if (!moved)
+            {
+                routine.Steps.Pop();
+                continue;
+            }
+
+            var yielded = top.Current;
+            if (yielded is IEnumerator nested)
+            {
+                routine.Steps.Push(nested);
+                continue;
+            }
+
+            routine.Waiting = yielded;
+            switch (yielded)
+            {
+                case WaitSeconds s:
+                    routine.ResumeAt = clock.TimeAsDouble + s.Duration;
+                    break;
+                case WaitRealSeconds r:
+                    routine.ResumeAt = clock.RealTimeAsDouble + r.Duration;
+                    break;
+                case WaitUntil until when until.Condition():
+                    // Already true: resumes in the next pass without an extra frame of delay.
+                    break;
+            }
+
+            return;
+        }
+    }
+
+    private void Finish(Routine routine)
+    {
+        routine.IsDone = true;
+        removalPending = true;
+    }
+
+    private void Compact()
+    {
+        if (!removalPending)
+        {
+            return;
+        }
+
+        routines.RemoveAll(static r => r.IsDone);
+        removalPending = false;
+    }
+
+    private static IEnumerator DelayThen(float delay, Action action)
+    {
+        if (delay > 0)
+        {
+            yield return new WaitSeconds(delay);
+        }
+        else
+        {
+            yield return null;
+        }
+
+        action();
+    }
+
+    private static MethodInfo? FindOwnMethod(Type type, string name)
+    {
+        lock (MethodCache)
+        {
+            if (!MethodCache.TryGetValue((type, name), out var method))
+            {
+                method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+                MethodCache[(type, name)] = method;
+            }
+
+            return method;
+        }
+    }
+}
