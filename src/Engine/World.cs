@@ -25,6 +25,7 @@ public sealed class World : IDisposable
     private readonly List<EngineObject> pendingDestroy = new();
     private readonly List<EngineObject> destroyBatch = new();
     private readonly List<GameObject> pendingActivation = new();
+    private readonly Dictionary<Type, IWorldModule> modules = new();
     private int suspendDepth;
     private int removedComponents;
     private double fixedAccumulator;
@@ -63,6 +64,21 @@ public sealed class World : IDisposable
 
     /// <summary>Components created and not destroyed, in creation order.</summary>
     public int ComponentCount => components.Count - removedComponents;
+
+    /// <summary>The world's single instance of an engine facility, made on first use.</summary>
+    public T Module<T>() where T : class, IWorldModule, new()
+    {
+        if (!modules.TryGetValue(typeof(T), out var module))
+        {
+            module = new T();
+            modules[typeof(T)] = module;
+            module.Attach(this);
+        }
+
+        return (T)module;
+    }
+
+    public bool HasModule<T>() where T : class, IWorldModule => modules.ContainsKey(typeof(T));
 
     /// <summary>Runs everything of a frame before drawing.</summary>
     public void Update(float realDeltaSeconds)
