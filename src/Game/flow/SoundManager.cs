@@ -2,6 +2,7 @@ using Corvant.Engine.Core;
 using Corvant.Engine.Platform;
 using Corvant.Engine.Routines;
 using Corvant.Engine.Storage;
+using Corvant.Game.Save;
 
 namespace Corvant.Game.Flow;
 
@@ -12,9 +13,6 @@ namespace Corvant.Game.Flow;
 /// </summary>
 public sealed partial class SoundManager : Component
 {
-    public const string MusicVolumeKey = "MusicVolume";
-    public const string SFXVolumeKey = "SFXVolume";
-    public const string VibrationsKey = "Vibrations";
     public const string MusicClip = "music";
 
     public static SoundManager? Instance;
@@ -57,8 +55,8 @@ public sealed partial class SoundManager : Component
     {
         try
         {
-            ApplyMusic(Settings.GetInt(MusicVolumeKey, 1) != 0);
-            ApplySfx(Settings.GetInt(SFXVolumeKey, 1) != 0);
+            ApplyMusic(Settings.GetInt(DataStrings._MusicVolume, 1) != 0);
+            ApplySfx(Settings.GetInt(DataStrings._SFXVolume, 1) != 0);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -68,28 +66,28 @@ public sealed partial class SoundManager : Component
 
     public void SetVibration()
     {
-        _Vibration = Settings.GetInt(VibrationsKey, 1) != 0;
+        _Vibration = Settings.GetInt(DataStrings._Vibrations, 1) != 0;
         SetShown(_VibratibeMuteObj, !_Vibration);
     }
 
     public void SwitchMusicVolume()
     {
-        var on = Settings.GetInt(MusicVolumeKey, 1) == 0;
-        Settings.SetInt(MusicVolumeKey, on ? 1 : 0);
+        var on = Settings.GetInt(DataStrings._MusicVolume, 1) == 0;
+        Settings.SetInt(DataStrings._MusicVolume, on ? 1 : 0);
         ApplyMusic(on);
     }
 
     public void SwitchSFXVolume()
     {
-        var on = Settings.GetInt(SFXVolumeKey, 1) == 0;
-        Settings.SetInt(SFXVolumeKey, on ? 1 : 0);
+        var on = Settings.GetInt(DataStrings._SFXVolume, 1) == 0;
+        Settings.SetInt(DataStrings._SFXVolume, on ? 1 : 0);
         ApplySfx(on);
     }
 
     public void SwitchVibration()
     {
-        var on = Settings.GetInt(VibrationsKey, 1) == 0;
-        Settings.SetInt(VibrationsKey, on ? 1 : 0);
+        var on = Settings.GetInt(DataStrings._Vibrations, 1) == 0;
+        Settings.SetInt(DataStrings._Vibrations, on ? 1 : 0);
         SetShown(_VibratibeMuteObj, !on);
         _Vibration = on;
     }

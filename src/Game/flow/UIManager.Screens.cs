@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Corvant.Engine.Core;
 using Corvant.Engine.Routines;
+using Corvant.Game.Loadout;
 
 namespace Corvant.Game.Flow;
 
@@ -28,6 +29,15 @@ public sealed partial class UIManager
     {
         Time.TimeScale = 1f;
         SetShown(_PausePanel, false);
+    }
+
+    /// <summary>Merge-all runs on the HUD's object, so it goes on while the airplane's own routines restart.</summary>
+    public void CombineAllWeapons()
+    {
+        if (ShipManager.Instance.Exists())
+        {
+            StartRoutine(ShipManager.Instance.CombineAllWeapons());
+        }
     }
 
     public void ShowPlayBtn() => SetShown(_PlayBtn, true);

@@ -1,32 +1,27 @@
+using Corvant.Engine.Core;
 using Corvant.Engine.Storage;
+using Corvant.Game.Save;
 
 namespace Corvant.Game.Flow;
 
 public sealed partial class UIManager
 {
-    private const string TutorialKey = "Tutorial";
-    private const string WeaponPlaceTutKey = "WeaponPlaceTut";
-    private const string WeaponMergeTutKey = "WeaponMergeTut";
-
     /// <summary>True when the first-time tutorial has not been done (read when the HUD starts).</summary>
     public bool TutorialActive { get; private set; }
 
     /// <summary>1 once the weapon-placing tutorial was completed.</summary>
     public int WeaponPlaceTut
     {
-        get => Settings.GetInt(WeaponPlaceTutKey, 0);
-        set => Settings.SetInt(WeaponPlaceTutKey, value);
+        get => Settings.GetInt(DataStrings._WeaponPlaceTut, 0);
+        set => Settings.SetInt(DataStrings._WeaponPlaceTut, value);
     }
 
     /// <summary>1 once two weapons were merged.</summary>
     public int WeaponMergeTut
     {
-        get => Settings.GetInt(WeaponMergeTutKey, 0);
-        set => Settings.SetInt(WeaponMergeTutKey, value);
+        get => Settings.GetInt(DataStrings._WeaponMergeTut, 0);
+        set => Settings.SetInt(DataStrings._WeaponMergeTut, value);
     }
-
-    /// <summary>Placeholder hook until the controller's merge tutorial is in.</summary>
-    internal static event Action? MergeTutorialRequested;
 
     private StoredSettings Settings => World.Module<StorageModule>().Settings;
 
@@ -52,10 +47,13 @@ public sealed partial class UIManager
     {
         WeaponPlaceTut = 1;
         SetShown(_WeaponPlaceTut, false);
-        MergeTutorialRequested?.Invoke();
+        if (GameController.Instance.Exists())
+        {
+            GameController.Instance.ShowMergeTutorial();
+        }
     }
 
     public void CompleteWeaponMergeTut() => WeaponMergeTut = 1;
 
-    private void ReadTutorialFlag() => TutorialActive = Settings.GetInt(TutorialKey, 0) == 0;
+    private void ReadTutorialFlag() => TutorialActive = Settings.GetInt(DataStrings._Tutorial, 0) == 0;
 }
