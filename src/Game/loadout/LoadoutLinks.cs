@@ -21,6 +21,9 @@ internal static class LoadoutLinks
 
     public static SavedData? Record => GameSaveHelper.Instance.Exists() ? GameSaveHelper.Instance._SavedData : null;
 
+    /// <summary>The first level of the catalogue, where the placing and merging tutorials run.</summary>
+    public static bool IsFirstLevel => FirstLevelCheck();
+
     public static void SaveData()
     {
         if (GameSaveHelper.Instance.Exists())
@@ -56,4 +59,7 @@ internal static class LoadoutLinks
 
         Controller?.StopMergeTutorial();
     }
+
+    // Until the level catalogue is in the scene, every level counts as a later one: no tutorial.
+    private static bool FirstLevelCheck() => false;
 }

@@ -84,4 +84,31 @@ public sealed partial class ShipManager
 
         LoadoutLinks.ShowUnlockPlaneBtn();
     }
+
+    /// <summary>Creates a weapon of <paramref name="tier"/> on an open empty slot; a weapon that covers
+    /// several slots goes over the line it needs there, or is not made when that line is not free.</summary>
+    public bool PutNewWeapon(SlotItem slot, int tier)
+    {
+        var tiers = LoadoutLinks.Tiers;
+        if (tiers.Count == 0 || !slot.IsOpenAndEmpty)
+        {
+            return false;
+        }
+
+        tier = Math.Clamp(tier, 0, tiers.Count - 1);
+        var template = tiers[tier];
+        var bigger = template._SlotCount > 1;
+        if (bigger && !CanPlaceBiggerWeapon(slot, template))
+        {
+            return false;
+        }
+
+        slot.Initialize(true, tier);
+        if (bigger && slot.Weapon is { } weapon)
+        {
+            PlaceBiggerWeapon(weapon);
+        }
+
+        return slot.Weapon is not null;
+    }
 }
