@@ -1,6 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Corvant.Engine.Core;
+using Corvant.Game.Save;
 using Color = Corvant.Engine.Core.Color;
 
 namespace Corvant.Game.Flow;
@@ -50,6 +50,7 @@ public partial class GameController : Component
     public GameObject? _DollarParticles;
     public Color _PositiveGateColor;
     public Color _NegativeGateColor;
+    public UIManager? _UIManager;
     public LevelDetailScript? _CurrentLevelInfo;
 
     protected override void OnCreated()
@@ -62,44 +63,104 @@ public partial class GameController : Component
 
     protected override void OnEnabled()
     {
+        GameSaveHelper.OnSaveFileLoaded += OnSaveFileLoaded;
     }
 
     protected override void OnDisabled()
     {
+        GameSaveHelper.OnSaveFileLoaded -= OnSaveFileLoaded;
     }
 
     protected override void OnUpdate()
     {
+        if (placeWeapon)
+        {
+            placeWeapon = false;
+            PlaceWeaponSwitch();
+        }
+
+        if (deleteWeapon)
+        {
+            deleteWeapon = false;
+            DeleteWeaponSwitch();
+        }
     }
 
+    /// <summary>The catalogue placed the level: take its settings.</summary>
     public void Setlevel()
     {
+        _CurrentLevelInfo = IsAlive(LevelManager.Instance) ? LevelManager.Instance._CurrentLevelInfo : null;
+        World.Clock.TargetFrameRate = 60;
     }
 
+    /// <summary>The record is ready: the selected airplane is rebuilt from it shortly after.</summary>
     public void OnSaveFileLoaded()
     {
+        StartSelectedPlaneRestore();
     }
 
+    /// <summary>A weapon landed on a slot: on the first level it may end the placing tutorial; the play button shows.</summary>
     public void EnableStartBtn()
     {
+        if (!IsAlive(_UIManager))
+        {
+            return;
+        }
+
+        if (IsAlive(LevelManager.Instance) && LevelManager.Instance._InternalLevel == 0)
+        {
+            var before = _UIManager.weaponsPlaced;
+            _UIManager.weaponsPlaced++;
+            if (before == 1)
+            {
+                _UIManager.CompleteWeaponPlaceTut();
+            }
+        }
+
+        _UIManager.ShowPlayBtn();
     }
 
+    /// <summary>Play: the run starts. Listeners of MoveToRunway run before the runway speed is set.</summary>
     public void LevelStart()
     {
+        _State = GameState.Gameplay;
+        _GamePhase = GamePhase.Running;
+        RaiseMoveToRunway();
+        SetShown(_SetPhaseBG, false);
+        _OverallPlayerDPS = 0;
+        SetShown(_MergeTutHand, false);
+        if (IsAlive(_UIManager))
+        {
+            SetShown(_UIManager._WeaponPlaceTut, false);
+        }
     }
 
+    /// <summary>The airplane reached the end of the start runway: the fight objects come on and the fight starts.</summary>
     public void StartRunwayEnded()
     {
+        if (_CurrentLevelInfo is not null)
+        {
+            var objects = _CurrentLevelInfo._ObjsToEnableInFight;
+            for (var i = 0; i < objects.Count; i++)
+            {
+                SetShown(objects[i], true);
+            }
+        }
+
+        RaiseFightStarted();
     }
 
     public void TakingOff()
     {
     }
 
+    /// <summary>The first finish line after the fight.</summary>
     public void OnFinishLineReached()
     {
+        RaiseFinishLineReached();
     }
 
+    /// <summary>Nothing calls it.</summary>
     public void OnShipLanded()
     {
     }
@@ -110,65 +171,34 @@ public partial class GameController : Component
 
     public void OnEndSystemMoneyAdded(int money) => moneyCollectedFromEnd += money;
 
+    /// <summary>A money effect where a landing target stood; the target itself goes.</summary>
     public void ShowMoneyParticle(Transform posTrans)
     {
+        if (IsAlive(_DollarParticles))
+        {
+            var effect = SpawnObject(_DollarParticles);
+            var at = posTrans.Position;
+            effect.Transform.Position = new Vector3(at.X, _DollarParticles.Transform.Position.Y, at.Z);
+            effect.SetActive(true);
+        }
+
+        Destroy(posTrans.GameObject);
     }
 
-    public void OnLevelComplete(int score, float multiplier, float startWait)
+    private static void SetShown(GameObject? obj, bool shown)
     {
+        if (IsAlive(obj))
+        {
+            obj.SetActive(shown);
+        }
     }
 
-    public void OnPlayerShipDestroyed(Vector3 pos)
-    {
-    }
+    // Filled in by the loadout's part of the controller.
+    partial void PlaceWeaponSwitch();
 
-    public IEnumerator OnLevelFail(float wait)
-    {
-        yield break;
-    }
+    partial void DeleteWeaponSwitch();
 
-    public IEnumerator OnLevelDraw()
-    {
-        yield break;
-    }
-
-    public void GoToNextLevel()
-    {
-    }
-
-    public void Restart()
-    {
-    }
-
-    public void OnLevelReset() => Restart();
-
-    public void OnLevelRetry() => Restart();
-
-    public void PauseGame()
-    {
-    }
-
-    public void ResumeGame()
-    {
-    }
-
-    public void ShakeCamera(float duration)
-    {
-    }
-
-    public void BossDestroyShake()
-    {
-    }
-
-    public void OnShipHitByEnemy()
-    {
-    }
-
-    public GameObject SpawnObject(GameObject obj) => throw new NotImplementedException();
-
-    public void DespawnObject(GameObject obj)
-    {
-    }
+    partial void StartSelectedPlaneRestore();
 
     private static void Raise(CustomAction? gameEvent) => gameEvent?.Invoke();
 

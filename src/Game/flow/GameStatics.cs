@@ -9,5 +9,6 @@ public static class GameStatics
     {
         GameController.ResetStatics();
         GameSaveHelper.ResetStatics();
+        LevelManager.ResetStatics();
     }
 }

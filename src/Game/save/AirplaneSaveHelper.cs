@@ -1,3 +1,5 @@
+using Corvant.Game.Loadout;
+
 namespace Corvant.Game.Save;
 
 /// <summary>One airplane the player has had, found by its content id.</summary>
@@ -16,5 +18,23 @@ public sealed class AirplaneSaveHelper
     {
         _UnlockState = state;
         _ContentID = id;
+    }
+
+    /// <summary>A record mirroring the given slots in order: lock state, grid position and the weapon on each.</summary>
+    public AirplaneSaveHelper(LevelState state, string id, List<SlotItem> slots) : this(state, id)
+    {
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var slot = slots[i];
+            var record = new SlotItemSaveHelper { _ID = slot._ID, isLocked = slot.isLocked, Position = slot.Position };
+            if (slot.Weapon is { } weapon)
+            {
+                record._ItemOnSlot.exists = true;
+                record._ItemOnSlot.Tier = weapon.Tier;
+                record._ItemOnSlot._Level = weapon._Level;
+            }
+
+            _Slots.Add(record);
+        }
     }
 }

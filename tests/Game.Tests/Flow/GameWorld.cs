@@ -1,5 +1,6 @@
 using Corvant.Engine;
 using Corvant.Engine.Core;
+using Corvant.Engine.Platform;
 using Corvant.Engine.Storage;
 using Corvant.Game.Flow;
 using Corvant.Game.Save;
@@ -10,12 +11,12 @@ namespace Corvant.Game.Tests.Flow;
 /// and storage warnings captured.</summary>
 public sealed class GameWorld : IDisposable
 {
-    public GameWorld()
+    public GameWorld(WorldServices? services = null)
     {
         GameStatics.ResetForTests();
         Directory.CreateDirectory(DataFolder);
         StorageLog.SetSink(Warnings.Add);
-        World = new World();
+        World = new World(services);
         World.Module<StorageModule>().Use(new StorageOptions { DataDirectory = DataFolder });
     }
 
