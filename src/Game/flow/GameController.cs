@@ -63,11 +63,17 @@ public partial class GameController : Component
 
     protected override void OnEnabled()
     {
+        TouchManager.OnTouchDown += OnTouchDown;
+        TouchManager.OnTouchDrag += OnTouchDrag;
+        TouchManager.OnTouchUp += OnTouchUp;
         GameSaveHelper.OnSaveFileLoaded += OnSaveFileLoaded;
     }
 
     protected override void OnDisabled()
     {
+        TouchManager.OnTouchDown -= OnTouchDown;
+        TouchManager.OnTouchDrag -= OnTouchDrag;
+        TouchManager.OnTouchUp -= OnTouchUp;
         GameSaveHelper.OnSaveFileLoaded -= OnSaveFileLoaded;
     }
 
@@ -96,7 +102,7 @@ public partial class GameController : Component
     /// <summary>The record is ready: the selected airplane is rebuilt from it shortly after.</summary>
     public void OnSaveFileLoaded()
     {
-        StartSelectedPlaneRestore();
+        StartRoutine(OnUpdateSelectedPlane(loadedFromFile: true, delay: 0.1f));
     }
 
     /// <summary>A weapon landed on a slot: on the first level it may end the placing tutorial; the play button shows.</summary>
@@ -197,8 +203,6 @@ public partial class GameController : Component
     partial void PlaceWeaponSwitch();
 
     partial void DeleteWeaponSwitch();
-
-    partial void StartSelectedPlaneRestore();
 
     private static void Raise(CustomAction? gameEvent) => gameEvent?.Invoke();
 
