@@ -37,9 +37,17 @@ public sealed partial class UIManager : Component
     public int weaponsPlaced;
     public GameObject? _PausePanel;
 
-    protected override void OnEnabled() => GameSaveHelper.OnSaveFileLoaded += OnSaveFileLoaded;
+    protected override void OnEnabled()
+    {
+        GameSaveHelper.OnSaveFileLoaded += OnSaveFileLoaded;
+        GameController.MoveToRunway += OnRunStarted;
+    }
 
-    protected override void OnDisabled() => GameSaveHelper.OnSaveFileLoaded -= OnSaveFileLoaded;
+    protected override void OnDisabled()
+    {
+        GameSaveHelper.OnSaveFileLoaded -= OnSaveFileLoaded;
+        GameController.MoveToRunway -= OnRunStarted;
+    }
 
     protected override void OnStart()
     {
