@@ -1,5 +1,7 @@
 using System.Numerics;
 using Corvant.Engine.Core;
+using Corvant.Engine.Physics;
+using Corvant.Engine.Rendering;
 using Corvant.Game.Loadout;
 
 namespace Corvant.Game.Flow;
@@ -19,6 +21,9 @@ public partial class GameController
     /// <summary>The airplane in use; replaced when the selected airplane is restored.</summary>
     public ShipManager? _ShipManager;
 
+    /// <summary>The camera that looks down on the airplane; the screen is read through it.</summary>
+    public Camera? _Cam;
+
     /// <summary>Physics layers of the slot colliders; the merging-phase ray tests only these.</summary>
     public int _ShipSlotLayer;
 
@@ -35,6 +40,8 @@ public partial class GameController
     private Vector3 startTouchPos;
     private Vector3 startTransformPos;
     private bool touchInput;
+    private Ray _Ray;
+    private RaycastHit _Hit;
 
     /// <summary>The weapon being dragged, or null.</summary>
     public WeaponItem? SelectedWeapon => _SelectedWeapon;
@@ -230,15 +237,37 @@ public partial class GameController
         hand.SetActive(true);
     }
 
-    private SlotItem? SlotUnderFinger() => null;
-
-    private Vector3? FingerPoint(Vector3 pos, Transform weapon) => null;
-
-    private static void ShowHighlight(SlotItem slot, string? material)
+    /// <summary>The slot whose collider the ray through the pointer meets first on the slot layers.</summary>
+    private SlotItem? SlotUnderFinger()
     {
+        _Hit = default;
+        if (!IsAlive(_Cam))
+        {
+            return null;
+        }
+
+        _Ray = _Cam.ScreenPointToRay(World.Services.Pointer.Position);
+        if (!World.Physics.Raycast(_Ray, float.PositiveInfinity, _ShipSlotLayer, out _Hit))
+        {
+            return null;
+        }
+
+        return _Hit.GameObject.CompareTag(SlotTag) ? _Hit.GameObject.GetComponent<SlotItem>() : null;
     }
 
-    private static void SetWeaponCollider(WeaponItem weapon, bool enabled)
+    /// <summary>The world point under the finger at the weapon's height (the camera looks straight down).</summary>
+    private Vector3? FingerPoint(Vector3 pos, Transform weapon)
     {
+        if (!IsAlive(_Cam))
+        {
+            return null;
+        }
+
+        var depth = _Cam.Transform.Position.Y - weapon.Position.Y;
+        return _Cam.ScreenToWorldPoint(new Vector3(pos.X, MathF.Abs(pos.Y), depth));
     }
+
+    private static void ShowHighlight(SlotItem slot, string? material) => slot.ShowFeedback(material);
+
+    private static void SetWeaponCollider(WeaponItem weapon, bool enabled) => weapon.SetColliderEnabled(enabled);
 }
