@@ -27,7 +27,13 @@ public sealed class LoadoutScene : IDisposable
             h._WeaponAddBtn = new GameObject("WeaponAddBtn");
             h._UnlockPlaneBtn = new GameObject("UnlockPlaneBtn");
         });
-        Controller = Game.Add<GameController>("Controller", c => c.TierList = Tiers);
+        Controller = Game.Add<GameController>("Controller", c =>
+        {
+            c.TierList = Tiers;
+            c._UIManager = Hud;
+            c._MergeTutHand = new GameObject("MergeHand");
+            c._MergeTutHand.SetActive(false);
+        });
         World.RunFrame(0.02f);
     }
 
@@ -99,6 +105,15 @@ public sealed class LoadoutScene : IDisposable
     {
         slot.Initialize(true, tier);
         return slot.Weapon!;
+    }
+
+    /// <summary>Drags the weapon on <paramref name="from"/> and lets it go over <paramref name="to"/>
+    /// (null: over empty space).</summary>
+    public void DragAndDrop(SlotItem from, SlotItem? to)
+    {
+        Controller.PickUp(from, System.Numerics.Vector3.Zero);
+        Controller.DragOver(to, null);
+        Controller.Drop(to);
     }
 
     public void Frames(int count = 1) => World.RunFrames(count, 0.02f);
