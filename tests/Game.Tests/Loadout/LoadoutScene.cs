@@ -34,7 +34,9 @@ public sealed class LoadoutScene : IDisposable
             c._MergeTutHand = new GameObject("MergeHand");
             c._MergeTutHand.SetActive(false);
         });
-        World.RunFrame(0.02f);
+
+        // Past the restore that the save owner's loaded event starts, so each case runs its own.
+        Game.Run(0.2f);
     }
 
     public GameWorld Game { get; }
