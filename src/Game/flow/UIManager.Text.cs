@@ -10,10 +10,21 @@ public sealed partial class UIManager
     public UIText? _ScoreText;
     public UIText? _FeedbackText;
 
+    /// <summary>The level number a player sees, e.g. "LEVEL 3".</summary>
+    public UIText? _LevelText;
+
     /// <summary>The flash images: the direct children of <see cref="_WrongColorEffect"/>, collected at start.</summary>
     public List<UIImage> colorEffectImgs = new();
 
     public void UpdateMoneyUI() => SetText(_MoneyText, AbbrevationUtility.AbbreviateNumber(GetMoney()));
+
+    public void UpdateLevelUI()
+    {
+        if (LevelManager.Instance.Exists())
+        {
+            SetText(_LevelText, "LEVEL " + AbbrevationUtility.AbbreviateNumber(LevelManager.Instance._ExternalLevel));
+        }
+    }
 
     /// <summary>Hides and shows the message box again so its appear animation restarts for every message.</summary>
     public void ShowFeedback(string txt)

@@ -53,6 +53,7 @@ public sealed partial class UIManager : Component
     {
         ReadTutorialFlag();
         UpdateMoneyUI();
+        UpdateLevelUI();
         CollectFlashImages();
         StartLevel();
     }
@@ -67,7 +68,11 @@ public sealed partial class UIManager : Component
         }
     }
 
-    public void OnSaveFileLoaded() => UpdateMoneyUI();
+    public void OnSaveFileLoaded()
+    {
+        UpdateMoneyUI();
+        UpdateLevelUI();
+    }
 
     public void StartLevel()
     {
