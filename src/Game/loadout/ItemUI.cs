@@ -22,6 +22,9 @@ public sealed class ItemUI : Component
     public GameObject? _WeaponObj;
     public GameObject? _LockedObj;
 
+    /// <summary>Buy on the button's click from code; leave off when the button's stored calls already do.</summary>
+    public bool _BindButtonClick = true;
+
     private int _Money;
 
     public int Money => _Money;
@@ -30,9 +33,23 @@ public sealed class ItemUI : Component
 
     protected override void OnCreated() => CaptureImageColours();
 
-    protected override void OnEnabled() => UIManager.OnMoneyChanged += UpdateUI;
+    protected override void OnEnabled()
+    {
+        UIManager.OnMoneyChanged += UpdateUI;
+        if (_BindButtonClick && _BuyBtn.Exists())
+        {
+            _BuyBtn.Clicked += OnItemClicked;
+        }
+    }
 
-    protected override void OnDisabled() => UIManager.OnMoneyChanged -= UpdateUI;
+    protected override void OnDisabled()
+    {
+        UIManager.OnMoneyChanged -= UpdateUI;
+        if (_BindButtonClick && _BuyBtn.Exists())
+        {
+            _BuyBtn.Clicked -= OnItemClicked;
+        }
+    }
 
     protected override void OnStart()
     {
