@@ -106,9 +106,18 @@ public sealed class RoutineScheduler
                     continue;
                 }
 
-                if (IsReady(routine))
+                try
                 {
-                    StepCatching(routine, ref failure);
+                    if (IsReady(routine))
+                    {
+                        Step(routine);
+                    }
+                }
+                catch (Exception error)
+                {
+                    // A failing step or wait condition ends its routine; the others still run this pass.
+                    Finish(routine);
+                    failure ??= ExceptionDispatchInfo.Capture(error);
                 }
             }
 
@@ -251,9 +260,6 @@ public sealed class RoutineScheduler
                     break;
                 case WaitRealSeconds r:
                     routine.ResumeAt = clock.RealTimeAsDouble + r.Duration;
-                    break;
-                case WaitUntil until when until.Condition():
-                    // Already true: resumes in the next pass without an extra frame of delay.
                     break;
             }
 

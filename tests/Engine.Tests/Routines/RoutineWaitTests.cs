@@ -147,4 +147,15 @@ public sealed class RoutineWaitTests : IDisposable
         Assert.Equal(new[] { "a0:1", "a1:1" }, host.Log.Take(2));
         Assert.Equal(0, world.Routines.Count);
     }
+
+    [Fact]
+    public void FailingWaitConditionEndsItsRoutineOnce()
+    {
+        var routine = host.StartRoutine(host.Steps("a", Wait.Until(() => throw new InvalidOperationException("bad condition"))));
+        Assert.Throws<InvalidOperationException>(() => world.Update(0.1f));
+        world.EndFrame();
+        Assert.True(routine.IsDone);
+        world.RunFrames(2, 0.1f);
+        Assert.Single(host.Log);
+    }
 }
