@@ -79,6 +79,20 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void YoyoSequenceCompletesItsMembersOnlyOnForwardLegs()
+    {
+        Tween.Sequence()
+            .Append(Named("a", 1f).WhenComplete(() => doneAt["a count"] = doneAt.GetValueOrDefault("a count") + 1))
+            .Append(Named("b", 1f).WhenComplete(() => doneAt["b count"] = doneAt.GetValueOrDefault("b count") + 1))
+            .WithLoops(3, LoopType.Yoyo);
+        world.Play(6f);
+        Assert.Equal(2f, doneAt["a count"]);
+        Assert.Equal(2f, doneAt["b count"]);
+        Assert.Equal(5f, doneAt["a"], 4);
+        Assert.Equal(6f, doneAt["b"], 4);
+    }
+
+    [Fact]
     public void RestartingSequenceRewindsAndRunsItsCallbacksEveryLoop()
     {
         var hand = new GameObject("hand").Transform;
