@@ -161,6 +161,16 @@ public sealed class TweenTimingTests : IDisposable
     }
 
     [Fact]
+    public void KillingAnObjectEndsTheTweensOfItsComponents()
+    {
+        var go = new GameObject("health bar");
+        var fill = Linear(1f, 1f).WithTarget(go.AddComponent<Marker>());
+        Assert.True(Tween.IsTweening(go));
+        Tween.KillTweensOf(go);
+        Assert.True(fill.IsKilled);
+    }
+
+    [Fact]
     public void DestroyedTargetStopsSilently()
     {
         var go = new GameObject("doomed");
