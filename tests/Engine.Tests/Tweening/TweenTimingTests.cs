@@ -36,6 +36,22 @@ public sealed class TweenTimingTests : IDisposable
     }
 
     [Fact]
+    public void ZeroDurationEndsInTheFirstFrameAndCallRunsAfterItsDelay()
+    {
+        var calls = 0;
+        Tween.Call(0.5f, () => calls++);
+        var instant = Linear(3f, 0f);
+        world.Play(0.25f);
+        Assert.Equal(3f, value);
+        Assert.True(instant.IsComplete);
+        Assert.Equal(0, calls);
+        world.Play(0.25f);
+        Assert.Equal(1, calls);
+        world.Play(1f);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
     public void DelayWaitsAndStartValueIsReadWhenTheTweenBegins()
     {
         value = 5f;
