@@ -11,6 +11,7 @@ public static class TestContent
         registry.Register<Mover>();
         registry.Register<Linker>();
         registry.Register<Counter>();
+        registry.Register<StartCalls>();
         return ContentLibrary.Mount(world, folder);
     }
 }
