@@ -1,0 +1,135 @@
+using Corvant.Desktop.Input;
+using Corvant.Desktop.Rendering;
+using Corvant.Engine;
+using Corvant.Engine.Platform;
+using Raylib_cs;
+
+namespace Corvant.Desktop.Hosting;
+
+/// <summary>Runs the game in a window: loads the content first (so a content error never leaves a
+/// window behind), checks for a display, then opens the window and runs the frame loop.</summary>
+public sealed class DesktopHost(HostOptions options)
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int DefaultFrameRate = 60;
+
+    /// <summary>The storage layer reads this to put saves and settings somewhere else.</summary>
+    public const string DataDirVariable = "CORVANT_DATA_DIR";
+
+    private readonly HostPause pause = new();
+    private readonly ErrorLog errors = new(Console.Error);
+
+    public int Run()
+    {
+        if (options.DataDir is { } dataDir)
+        {
+            var full = Path.GetFullPath(dataDir);
+            Directory.CreateDirectory(full);
+            Environment.SetEnvironmentVariable(DataDirVariable, full);
+        }
+
+        var services = new WorldServices { Seed = options.Seed, Platform = PlatformKind.Desktop };
+        using var world = new World(services);
+        try
+        {
+            GameStarter.Start(world, Path.Combine(AppContext.BaseDirectory, "content"), Console.Out);
+        }
+        catch (Exception error)
+        {
+            Console.Error.WriteLine($"Corvant: {GameStarter.DescribeFailure(error)}");
+            return ExitCodes.StartFailed;
+        }
+
+        if (DisplayProbe.FindProblem() is { } problem)
+        {
+            Console.Error.WriteLine($"Corvant: {problem}");
+            return ExitCodes.NoDisplay;
+        }
+
+        OpenWindow(world);
+        try
+        {
+            using var renderer = new SceneRenderer();
+            RunLoop(world, renderer);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+
+        return ExitCodes.Ok;
+    }
+
+    private static void OpenWindow(World world)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Corvant");
+        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(TargetFrameRate(world));
+    }
+
+    private static int TargetFrameRate(World world) =>
+        world.Clock.TargetFrameRate > 0 ? world.Clock.TargetFrameRate : DefaultFrameRate;
+
+    private void RunLoop(World world, SceneRenderer renderer)
+    {
+        var frameRate = TargetFrameRate(world);
+        for (var frame = 0; !Raylib.WindowShouldClose(); frame++)
+        {
+            HandleKeys(world);
+            if (TargetFrameRate(world) != frameRate)
+            {
+                frameRate = TargetFrameRate(world);
+                Raylib.SetTargetFPS(frameRate);
+            }
+
+            MousePointerSource.Feed(world.Services.Pointer, Raylib.GetMousePosition(),
+                Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Guarded(() => world.Update(Raylib.GetFrameTime()));
+
+            var last = options.Frames is { } limit && frame + 1 >= limit;
+            Raylib.BeginDrawing();
+            renderer.Draw(world, pause.IsPaused);
+            if (last && options.Screenshot is { } shot)
+            {
+                Screenshot.Save(shot);
+            }
+
+            Raylib.EndDrawing();
+            Guarded(world.EndFrame);
+            if (last)
+            {
+                break;
+            }
+        }
+    }
+
+    private void HandleKeys(World world)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            pause.Toggle(world.Clock);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            // Borderless covers the monitor without switching its video mode to a portrait size.
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private void Guarded(Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception error)
+        {
+            errors.Report(error);
+        }
+    }
+}
