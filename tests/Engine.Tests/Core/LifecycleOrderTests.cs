@@ -263,6 +263,45 @@ public sealed class LifecycleOrderTests : IDisposable
         Assert.Equal(new[] { "a:update", "a:late", "a:update", "a:late", "a:update", "a:late" }, log);
     }
 
+    private sealed class InstancingRecorder : Component
+    {
+        public List<string> Log = new();
+        public GameObject? Template;
+
+        protected internal override void OnCreated()
+        {
+            Log.Add($"{Name}:created");
+            if (Template is not null)
+            {
+                World.Instantiate(Template);
+            }
+
+            Log.Add($"{Name}:created-done");
+        }
+
+        protected internal override void OnEnabled() => Log.Add($"{Name}:enabled");
+    }
+
+    [Fact]
+    public void InstancingDuringCreationOfABatchKeepsTheBatchInOrder()
+    {
+        var log = new List<string>();
+        var template = GameObject.CreateTemplate("copy");
+        template.AddComponent<InstancingRecorder>();
+        using (world.SuspendLifecycle())
+        {
+            var first = new InstancingRecorder { Log = log, Template = template };
+            new GameObject("first").AddComponent(first);
+            new GameObject("second").AddComponent(new InstancingRecorder { Log = log });
+        }
+
+        var copy = world.Scenes.ActiveScene.Find("copy")!.GetComponent<InstancingRecorder>()!;
+        Assert.Equal(
+            new[] { "first:created", "first:created-done", "first:enabled", "second:created", "second:created-done", "second:enabled" },
+            log);
+        Assert.True(copy.IsActiveAndEnabled);
+    }
+
     private sealed class Holder : Component
     {
         public GameObject? Target;
