@@ -271,7 +271,8 @@ public sealed class World : IDisposable
 
     private void ActivateHierarchy(GameObject obj)
     {
-        if (obj.IsDestroyed)
+        // An object moved under a template while its creation waited is a template now: never created.
+        if (obj.IsDestroyed || obj.World != this)
         {
             return;
         }

@@ -302,6 +302,23 @@ public sealed class LifecycleOrderTests : IDisposable
         Assert.True(copy.IsActiveAndEnabled);
     }
 
+    [Fact]
+    public void InstanceUnderATemplateParentStaysATemplate()
+    {
+        var parent = GameObject.CreateTemplate("rig");
+        var part = GameObject.CreateTemplate("part");
+        var recorder = new Recorder { Id = "part" };
+        part.AddComponent(recorder);
+
+        var copy = world.Instantiate(part, parent.Transform);
+        world.RunFrame(0.02f);
+
+        Assert.True(copy.IsTemplate);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.Empty(copy.GetComponent<Recorder>()!.Log);
+        Assert.DoesNotContain(copy, world.Scenes.ActiveScene.Roots);
+    }
+
     private sealed class Holder : Component
     {
         public GameObject? Target;
