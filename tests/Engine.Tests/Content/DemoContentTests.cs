@@ -1,6 +1,8 @@
 using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Engine.Hosting;
+using Corvant.Engine.Rendering;
+using Corvant.Engine.UI;
 using Corvant.Engine.Tests.Content.Fixtures;
 
 namespace Corvant.Engine.Tests.Content;
@@ -41,6 +43,16 @@ public sealed class DemoContentTests : IDisposable
         Assert.Same(right, glow.Target);
         Assert.Same(right.GetComponent<Mover>(), glow.OtherMover);
         Assert.Equal(new Color(0.2f, 0.4f, 1f), right.GetComponent<Mover>()!.Tint);
+        Assert.Equal(new Color(0.2f, 0.4f, 1f), right.GetComponent<MeshRenderer>()!.Color);
+        Assert.Equal(Shape.Sphere, right.GetComponent<MeshRenderer>()!.Shape);
+
+        var gate = scene.Find("Gate")!.GetComponent<TriggerCounter>()!;
+        Assert.Equal(new[] { "Right", "Left" }, gate.Entered);
+
+        var button = scene.Find("Canvas/PlayButton")!.GetComponent<UIButton>()!;
+        button.Click();
+        Assert.Equal(1, counter.Total);
+        Assert.Equal(new[] { "Say(clicked)" }, scene.Find("Canvas/PlayButton/Label")!.GetComponent<Counter>()!.Calls);
     }
 
     private static string DemoFolder()

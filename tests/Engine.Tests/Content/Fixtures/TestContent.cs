@@ -12,6 +12,7 @@ public static class TestContent
         registry.Register<Linker>();
         registry.Register<Counter>();
         registry.Register<StartCalls>();
+        registry.Register<TriggerCounter>();
         return ContentLibrary.Mount(world, folder);
     }
 }
