@@ -1,8 +1,51 @@
+using System.Numerics;
 using Corvant.Engine.Core;
 
 namespace Corvant.Engine.Physics;
 
-/// <summary>A trigger volume. Registered with the physics world while active and enabled.</summary>
+/// <summary>A trigger volume, placed in its object's local space and moved, turned and scaled with it.
+/// It takes part in physics steps and ray casts while it is active and enabled; its tag and layer are
+/// those of its object. Overlaps are reported to every running component of both objects through
+/// <see cref="Component.OnTriggerEntered"/> and <see cref="Component.OnTriggerStaying"/>.</summary>
 public abstract class TriggerVolume : Component
 {
+    /// <summary>Centre of the volume in the object's local space.</summary>
+    public Vector3 Center;
+
+    private protected TriggerVolume()
+    {
+    }
+
+    public int Layer => GameObject.Layer;
+
+    /// <summary>True while the physics world knows this volume (active and enabled).</summary>
+    public bool IsRegistered => Registered;
+
+    internal bool Registered { get; set; }
+
+    /// <summary>Still in the broad phase's list (removal is applied at the next step).</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>Fresh for every registration, so a volume switched off and on again enters anew.</summary>
+    internal uint PhysicsId { get; set; }
+
+    private PhysicsWorld? physics;
+
+    /// <summary>Taking part now: registered and neither it nor its object is about to be destroyed.</summary>
+    internal bool IsLive => Registered && !IsDestroyPending && !GameObject.IsDestroyPending;
+
+    /// <summary>The volume in world space at this moment.</summary>
+    internal abstract VolumeShape ComputeShape();
+
+    protected internal sealed override void OnEnabled()
+    {
+        physics = GameObject.World?.Physics;
+        physics?.Register(this);
+    }
+
+    protected internal sealed override void OnDisabled()
+    {
+        physics?.Unregister(this);
+        physics = null;
+    }
 }

@@ -1,11 +1,94 @@
+using Corvant.Engine.Core;
+
 namespace Corvant.Engine.Pooling;
 
-/// <summary>Named object pools of one world.</summary>
+/// <summary>Named object pools of one world, made on first use, and the record of which object came from which pool.
+/// Pools outlive scene loads; their instances do not (they live in the active scene), and the ones a load
+/// destroyed are dropped.</summary>
 public sealed class PoolRegistry
 {
-    private readonly World world;
+    private const int FirstPruneAt = 256;
 
-    internal PoolRegistry(World world) => this.world = world;
+    private readonly World world;
+    private readonly Dictionary<string, ObjectPool> pools = new(StringComparer.Ordinal);
+    private readonly Dictionary<GameObject, PooledInstance> instances = new();
+    private readonly List<GameObject> scratch = new();
+    private int pruneAt = FirstPruneAt;
+
+    internal PoolRegistry(World world)
+    {
+        this.world = world;
+        world.Scenes.SceneLoaded += _ => DropDestroyed();
+    }
 
     internal World World => world;
+
+    public int PoolCount => pools.Count;
+
+    /// <summary>The pool of that name; made on first use.</summary>
+    public ObjectPool Get(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!pools.TryGetValue(name, out var pool))
+        {
+            pool = new ObjectPool(this, name);
+            pools[name] = pool;
+        }
+
+        return pool;
+    }
+
+    public bool TryGet(string name, out ObjectPool pool) => pools.TryGetValue(name, out pool!);
+
+    /// <summary>True for a live object that a pool made, whether it is out in the scene or back in its pool.</summary>
+    public bool IsPooled(GameObject? obj) => PoolOf(obj) is not null;
+
+    /// <summary>True for a pooled object that has been returned and waits to be taken again.</summary>
+    public bool IsInPool(GameObject? obj) => obj.Exists() && instances.TryGetValue(obj, out var record) && record.InPool;
+
+    /// <summary>The pool that made a live object, or null.</summary>
+    public ObjectPool? PoolOf(GameObject? obj) =>
+        obj.Exists() && instances.TryGetValue(obj, out var record) ? record.Pool : null;
+
+    /// <summary>Returns an object to the pool that made it; false (and nothing changes) for anything else.</summary>
+    public bool Despawn(GameObject? obj) => PoolOf(obj) is { } pool && pool.Despawn(obj!);
+
+    internal bool TryGetRecord(GameObject obj, out PooledInstance record) => instances.TryGetValue(obj, out record!);
+
+    internal void Track(GameObject instance, PooledInstance record)
+    {
+        instances[instance] = record;
+        if (instances.Count >= pruneAt)
+        {
+            // Instances destroyed while out (a bullet destroyed on a hit) are never returned; drop them now and then.
+            DropDestroyed();
+            pruneAt = Math.Max(FirstPruneAt, instances.Count * 2);
+        }
+    }
+
+    internal void Forget(GameObject instance) => instances.Remove(instance);
+
+    /// <summary>Forgets destroyed instances in the record and in every pool.</summary>
+    internal void DropDestroyed()
+    {
+        scratch.Clear();
+        foreach (var entry in instances)
+        {
+            if (entry.Key.IsDestroyed)
+            {
+                scratch.Add(entry.Key);
+            }
+        }
+
+        for (var i = 0; i < scratch.Count; i++)
+        {
+            instances.Remove(scratch[i]);
+        }
+
+        scratch.Clear();
+        foreach (var pool in pools.Values)
+        {
+            pool.DropDestroyed(scratch);
+        }
+    }
 }

@@ -1,0 +1,60 @@
+using System.Text.Json;
+using Corvant.Engine.Content.Model;
+using Corvant.Engine.Core;
+
+namespace Corvant.Engine.Content;
+
+/// <summary>Reads one component entry: {"component": registered name, "enabled": bool, field: value, ...}.</summary>
+internal static class ComponentCompiler
+{
+    public static ComponentDef Compile(JsonElement entry, ContentSite site, CompileContext context)
+    {
+        if (entry.ValueKind != JsonValueKind.Object)
+        {
+            throw ValueCompiler.Expected("a component object", entry, site.Member("components"));
+        }
+
+        var members = JsonText.Members(entry, site);
+        string? typeName = null;
+        foreach (var member in members)
+        {
+            if (member.Name == "component")
+            {
+                typeName = JsonText.ExpectString(member.Value, site.Member("component"));
+            }
+        }
+
+        if (typeName is null)
+        {
+            throw site.Member("components").Fail("a component entry needs \"component\": its registered name");
+        }
+
+        if (!context.Registry.TryGetType(typeName, out var type))
+        {
+            throw site.Member(typeName).Fail("unknown component");
+        }
+
+        var def = new ComponentDef(type, typeName);
+        var componentSite = site.Member(typeName);
+        foreach (var member in members)
+        {
+            switch (member.Name)
+            {
+                case "component":
+                    break;
+                case "enabled":
+                    def.Enabled = member.Value.ValueKind is JsonValueKind.True or JsonValueKind.False
+                        ? member.Value.GetBoolean()
+                        : throw ValueCompiler.Expected("true or false", member.Value, componentSite.Member("enabled"));
+                    break;
+                default:
+                    var fieldSite = componentSite.Member(member.Name);
+                    var field = SettingFields.Find(type, member.Name) ?? throw fieldSite.Fail("unknown field");
+                    def.Fields.Add(new FieldAssignment(field, ValueCompiler.Compile(member.Value, field.FieldType, fieldSite, context)));
+                    break;
+            }
+        }
+
+        return def;
+    }
+}

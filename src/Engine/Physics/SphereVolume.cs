@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Corvant.Engine.Physics;
+
+/// <summary>A sphere trigger volume; its radius grows with the largest axis of the object's world scale.</summary>
+public sealed class SphereVolume : TriggerVolume
+{
+    public float Radius = 0.5f;
+
+    internal override VolumeShape ComputeShape()
+    {
+        var transform = Transform;
+        var scale = Vector3.Abs(transform.LossyScale);
+        var largest = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        return VolumeShape.Sphere(transform.TransformPoint(Center), MathF.Abs(Radius) * largest);
+    }
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Corvant.Engine.Core;
+
+namespace Corvant.Engine.Pooling;
+
+/// <summary>A named pool. <see cref="Spawn(GameObject)"/> takes an instance of a template, reusing one that was
+/// returned, else making a copy; <see cref="Despawn"/> returns it. Returned instances wait deactivated under
+/// an inactive holder object in the active scene. The pool places a taken instance as a fresh copy would
+/// be placed (the template's local position and rotation, or the ones given) and activates it; it keeps the
+/// scale and every component's state as they were when the instance was returned.</summary>
+public sealed class ObjectPool
+{
+    private readonly PoolRegistry registry;
+    private readonly Dictionary<GameObject, Stack<GameObject>> returned = new();
+    private GameObject? holder;
+
+    internal ObjectPool(PoolRegistry registry, string name)
+    {
+        this.registry = registry;
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Returned instances waiting to be taken (destroyed ones are dropped when met).</summary>
+    public int AvailableCount { get; private set; }
+
+    public GameObject Spawn(GameObject template) => Spawn(template, parent: null);
+
+    /// <summary>Under parent (null: the scene root) at the template's local position and rotation.</summary>
+    public GameObject Spawn(GameObject template, Transform? parent)
+    {
+        var instance = Take(template, parent);
+        instance.SetActive(true);
+        return instance;
+    }
+
+    /// <summary>At a world position, with the template's rotation.</summary>
+    public GameObject Spawn(GameObject template, Vector3 position)
+    {
+        var instance = Take(template, parent: null);
+        instance.Transform.Position = position;
+        instance.SetActive(true);
+        return instance;
+    }
+
+    /// <summary>At a world position and rotation, under parent (null: the scene root).</summary>
+    public GameObject Spawn(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var instance = Take(template, parent);
+        instance.Transform.SetPositionAndRotation(position, rotation);
+        instance.SetActive(true);
+        return instance;
+    }
+
+    /// <summary>Deactivates an instance this pool made and keeps it for reuse. False, with nothing changed,
+    /// for an instance already returned, one made elsewhere, or one destroyed or about to be.</summary>
+    public bool Despawn(GameObject instance)
+    {
+        if (!instance.Exists() || instance.IsDestroyPending
+            || !registry.TryGetRecord(instance, out var record) || record.Pool != this || record.InPool)
+        {
+            return false;
+        }
+
+        // Marked first: a component's OnDisabled may try to return the same instance again.
+        record.InPool = true;
+        instance.SetActive(false);
+        if (!instance.Exists() || instance.IsDestroyPending)
+        {
+            return true;
+        }
+
+        instance.Transform.SetParent(Holder().Transform, keepWorld: false);
+        StackOf(record.Template).Push(instance);
+        AvailableCount++;
+        return true;
+    }
+
+    /// <summary>True for a live instance this pool made.</summary>
+    public bool Owns(GameObject? obj) => registry.PoolOf(obj) == this;
+
+    /// <summary>Makes instances ahead of need, so the first shots of a level do not copy templates.</summary>
+    public void Prewarm(GameObject template, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var instance = Create(template);
+            registry.TryGetRecord(instance, out var record);
+            record.InPool = true;
+            StackOf(template).Push(instance);
+            AvailableCount++;
+        }
+    }
+
+    /// <summary>An inactive instance, out of the pool, under parent at the template's local placement.</summary>
+    private GameObject Take(GameObject template, Transform? parent)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var instance = TakeReturned(template) ?? Create(template);
+        registry.TryGetRecord(instance, out var record);
+        record.InPool = false;
+        var transform = instance.Transform;
+        transform.SetParent(parent, keepWorld: false);
+        transform.LocalPosition = template.Transform.LocalPosition;
+        transform.LocalRotation = template.Transform.LocalRotation;
+        return instance;
+    }
+
+    private GameObject? TakeReturned(GameObject template)
+    {
+        if (!returned.TryGetValue(template, out var stack))
+        {
+            return null;
+        }
+
+        while (stack.Count > 0)
+        {
+            var candidate = stack.Pop();
+            AvailableCount--;
+            if (candidate.Exists() && !candidate.IsDestroyPending)
+            {
+                return candidate;
+            }
+
+            registry.Forget(candidate);
+        }
+
+        return null;
+    }
+
+    /// <summary>A new copy under the inactive holder, so that nothing of it starts before it is placed.</summary>
+    private GameObject Create(GameObject template)
+    {
+        var instance = registry.World.Instantiate(template, Holder().Transform);
+        instance.SetActive(false);
+        registry.Track(instance, new PooledInstance(this, template));
+        return instance;
+    }
+
+    private GameObject Holder()
+    {
+        if (!holder.Exists() || holder.IsDestroyPending)
+        {
+            holder = GameObject.CreateIn(registry.World.Scenes.ActiveScene, $"Pool {Name}");
+            holder.SetActive(false);
+        }
+
+        return holder;
+    }
+
+    private Stack<GameObject> StackOf(GameObject template)
+    {
+        if (!returned.TryGetValue(template, out var stack))
+        {
+            stack = new Stack<GameObject>();
+            returned[template] = stack;
+        }
+
+        return stack;
+    }
+
+    internal void DropDestroyed(List<GameObject> scratch)
+    {
+        foreach (var stack in returned.Values)
+        {
+            scratch.Clear();
+            while (stack.Count > 0)
+            {
+                var instance = stack.Pop();
+                if (instance.Exists())
+                {
+                    scratch.Add(instance);
+                }
+            }
+
+            for (var i = scratch.Count - 1; i >= 0; i--)
+            {
+                stack.Push(scratch[i]);
+            }
+        }
+
+        scratch.Clear();
+        AvailableCount = 0;
+        foreach (var stack in returned.Values)
+        {
+            AvailableCount += stack.Count;
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using Corvant.Engine.Core;
+using Corvant.Game.Save;
+
+namespace Corvant.Game.Loadout;
+
+/// <summary>A weapon on an airplane. Its tier decides everything about it: a weapon of tier t is always
+/// an instance of the tier list's template t, so an upgrade replaces the object. Shooting lives in the
+/// combat part of this class.</summary>
+public sealed partial class WeaponItem : Component
+{
+    public WeaponType _WeaponType = WeaponType.MachineGun;
+    public Component? _WeaponScript;
+    public GameObject? _WeaponTemplate;
+    public float _ParticleScale = 1f;
+    public bool isPersistantFire;
+
+    /// <summary>Slots covered; 1 for a single-slot weapon.</summary>
+    public int _SlotCount = 2;
+
+    /// <summary>1: extends along the airplane (grid z); any other value: across it (grid x).</summary>
+    public int _WeaponOrientation;
+    public int _Level;
+    public float _DMG = 1f;
+    public GameObject? _Bullet;
+    public float _BulletScaleMulti = 1f;
+    public List<GameObject> _ShootPoints = new();
+    public float bulletSpeed = 10f;
+    public bool _Placed;
+    public int Tier;
+
+    /// <summary>Grid position of the slot the weapon was made for; names upgraded copies.</summary>
+    public IntVector3 Position;
+
+    public const int PortraitOrientation = 1;
+
+    public bool IsPortrait => _WeaponOrientation == PortraitOrientation;
+
+    protected override void OnCreated()
+    {
+        Tier = 0;
+        RefreshTierLabel();
+    }
+
+    public void Initialize(IntVector3 position)
+    {
+        Position = position;
+        RefreshTierLabel();
+    }
+
+    /// <summary>The number the player sees: tiers count from 0, labels from 1.</summary>
+    public int ShownTier => Tier + 1;
+
+    partial void RefreshTierLabel();
+}
