@@ -81,7 +81,14 @@ internal static class DemoHud
     private static UIButton Button(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, ImageShape shape)
     {
         var t = Image(scene, parent, name, anchor, position, size, color, shape);
-        return t.GameObject.AddComponent<UIButton>();
+        var button = t.GameObject.AddComponent<UIButton>();
+        var world = scene.World;
+        button.Clicked += () =>
+        {
+            world.Services.Audio.PlayEffect("tap");
+            world.Services.Haptics.Play(Corvant.Engine.Platform.HapticKind.LightImpact);
+        };
+        return button;
     }
 
     private static Transform Text(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string words, float fontSize, TextAlignment alignment)

@@ -1,3 +1,4 @@
+using Corvant.Desktop.Audio;
 using Corvant.Desktop.Input;
 using Corvant.Desktop.Platform;
 using Corvant.Desktop.Rendering;
@@ -21,6 +22,7 @@ public sealed class DesktopHost(HostOptions options)
 
     private readonly HostPause pause = new();
     private readonly DesktopHaptics haptics = new();
+    private readonly RaylibAudio audio = new(Console.Out);
     private readonly ErrorLog errors = new(Console.Error);
 
     public int Run()
@@ -36,6 +38,7 @@ public sealed class DesktopHost(HostOptions options)
         {
             Seed = options.Seed,
             Platform = PlatformKind.Desktop,
+            Audio = audio,
             Haptics = haptics,
             Links = new XdgLinkOpener(),
         };
@@ -59,11 +62,13 @@ public sealed class DesktopHost(HostOptions options)
         OpenWindow(world);
         try
         {
+            audio.Start();
             using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets"), haptics);
             RunLoop(world, renderer);
         }
         finally
         {
+            audio.Dispose();
             Raylib.CloseWindow();
         }
 
@@ -102,6 +107,7 @@ public sealed class DesktopHost(HostOptions options)
             world.Module<UISystem>().SetScreenSize(width, height);
             haptics.Advance(delta);
             Guarded(world, delta);
+            audio.Update();
 
             var last = options.Frames is { } limit && frame + 1 >= limit;
             Raylib.BeginDrawing();
