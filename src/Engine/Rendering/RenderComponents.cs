@@ -15,5 +15,6 @@ public static class RenderComponents
         registry.Register<LineRenderer>();
         registry.Register<ParticleEffect>();
         registry.Register<Animator>();
+        registry.Register<MaterialSet>();
     }
 }

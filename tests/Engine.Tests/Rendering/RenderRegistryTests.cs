@@ -102,6 +102,22 @@ public sealed class RenderRegistryTests : IDisposable
     }
 
     [Fact]
+    public void MaterialSetDefinesItsMaterialsWhenCreatedAndRefusesANamelessOne()
+    {
+        Assert.Null(world.Module<MaterialLibrary>().Find("Hull"));
+        var template = GameObject.CreateTemplate("materials");
+        template.AddComponent<MaterialSet>().Materials.Add(new MaterialEntry { Name = "Hull", Color = Color.Gray, Unlit = true });
+        world.Instantiate(template);
+        var hull = world.Module<MaterialLibrary>().Find("Hull");
+        Assert.NotNull(hull);
+        Assert.True(hull.Unlit);
+
+        template.GetComponent<MaterialSet>()!.Materials.Add(new MaterialEntry());
+        var error = Assert.Throws<InvalidOperationException>(() => world.Instantiate(template));
+        Assert.Contains("material 1 has no name", error.Message);
+    }
+
+    [Fact]
     public void LocalSpaceLinesMoveWithTheirTransform()
     {
         var line = new GameObject("laser").AddComponent<LineRenderer>();
