@@ -22,6 +22,9 @@ public sealed class DesktopHaptics : IHaptics
 
     public bool IsNudging => remaining > 0f;
 
+    /// <summary>Size of the nudge now: its strength, fading to 0 over its duration.</summary>
+    public float CurrentStrength => remaining > 0f ? amplitude * remaining / NudgeDuration : 0f;
+
     public int Count(HapticKind kind) => counts[(int)kind];
 
     /// <summary>World units of the nudge for a kind; 0 for those the desktop leaves silent.</summary>
