@@ -75,7 +75,8 @@ public sealed class Camera : Component
     {
         get
         {
-            var near = NearClip;
+            // A perspective near plane at or behind the eye has no projection.
+            var near = Orthographic ? NearClip : Math.Max(NearClip, 1e-3f);
             var far = Math.Max(FarClip, near + 1e-3f);
             var depthScale = 1f / (far - near);
             if (Orthographic)
