@@ -31,8 +31,8 @@ public partial class GameController
     public int _ShipSlotLayer = 1 << SlotLayer;
 
     /// <summary>Material names of the highlight over a slot where the dragged weapon may, or may not, go.</summary>
-    public string _SlotCorrectFeedbackMat = "SlotAllowed";
-    public string _SlotIncorrectFeedbackMat = "SlotRefused";
+    public string _SlotCorrectFeedbackMat = SlotHighlightMaterials.Allowed;
+    public string _SlotIncorrectFeedbackMat = SlotHighlightMaterials.Refused;
 
     public Vector3 selectedWeaponPos;
     public Vector3 offset;
