@@ -115,4 +115,19 @@ public sealed class WeaponItemTests
         Assert.Empty(ship._Weapons);
         Assert.True(ship._Slots[0].IsEmpty);
     }
+
+    [Fact]
+    public void A_weapon_merged_while_it_still_scales_in_grows_to_full_size()
+    {
+        using var scene = new LoadoutScene();
+        var ship = scene.Row(2);
+        scene.Put(ship._Slots[0], 0);
+        scene.Put(ship._Slots[1], 0);
+        scene.Frames(2);
+
+        scene.DragAndDrop(ship._Slots[0], ship._Slots[1]);
+        scene.Run(0.5f);
+
+        Assert.Equal(System.Numerics.Vector3.One, ship._Slots[1].Weapon!.Transform.LocalScale);
+    }
 }
