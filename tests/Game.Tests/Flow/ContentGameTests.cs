@@ -3,6 +3,7 @@ using Corvant.Engine.Content;
 using Corvant.Engine.Core;
 using Corvant.Engine.Hosting;
 using Corvant.Engine.Storage;
+using Corvant.Engine.UI;
 using Corvant.Game.Flow;
 using Corvant.Game.Save;
 
@@ -61,11 +62,17 @@ public sealed class ContentGameTests : IDisposable
         var controller = GameController.Instance!;
         Assert.Equal(1, LevelManager.Instance!._ExternalLevel);
         Assert.Equal("Runway", controller._CurrentLevelInfo!._Name);
-        controller._UIManager!.FightStart();
-        Assert.True(host.RunUntil(() => controller._UIManager._LevelCompletePanel!.ActiveSelf, 60 * 10));
+        var play = Button("HUD/MergingControls/PlayBtn");
+        Assert.False(play.GameObject.ActiveSelf);
+        Button("HUD/MergingControls/BuyBtn").Click();
+        host.RunFrames(5);
+        Assert.True(play.GameObject.ActiveInHierarchy);
+        play.Click();
+        Assert.Equal(GameState.Gameplay, controller._State);
+        Assert.True(host.RunUntil(() => controller._UIManager!._LevelCompletePanel!.ActiveSelf, 60 * 10));
         Assert.Equal(GameState.Completed, controller._State);
 
-        controller._UIManager.OnLevelContinue();
+        Button("HUD/CompletePanel/Card/ContinueBtn").Click();
         host.RunFrames(10);
 
         Assert.Equal(2, LevelManager.Instance!._ExternalLevel);
@@ -82,6 +89,8 @@ public sealed class ContentGameTests : IDisposable
 
         Assert.Equal((4, 1), (LevelManager.Instance!._ExternalLevel, LevelManager.Instance._InternalLevel));
     }
+
+    private UIButton Button(string path) => game.World.Scenes.ActiveScene.Find(path)!.GetComponent<UIButton>()!;
 
     private HeadlessHost Start(World world)
     {
