@@ -175,6 +175,24 @@ public sealed class UIManagerTests
     }
 
     [Fact]
+    public void MessageShowsItsTextAndGoesAwayTwoSecondsAfterTheLatest()
+    {
+        using var hud = new HudWorld();
+        var ui = StartHud(hud);
+        var box = ui._FeedbackText!.Transform.Parent!.GameObject;
+
+        ui.ShowFeedback("First");
+        hud.Step(1.5f);
+        ui.ShowFeedback("Second");
+        hud.Step(1.5f);
+        Assert.True(box.ActiveSelf);
+        Assert.Equal("Second", ui._FeedbackText.Text);
+
+        hud.Step(0.6f);
+        Assert.False(box.ActiveSelf);
+    }
+
+    [Fact]
     public void FailurePanelShowsRetryAndTheHeadline()
     {
         using var hud = new HudWorld();
