@@ -121,7 +121,15 @@ public sealed partial class GameSaveHelper : Component
             _SavedData._CurrentWeaponPrice = _StartingWeaponCost;
         }
 
-        loadPending = true;
+        // While the scene is still being created its listeners may not have subscribed yet.
+        if (Stage == LifeStage.Started)
+        {
+            RaiseLoaded();
+        }
+        else
+        {
+            loadPending = true;
+        }
     }
 
     /// <summary>Writes the whole record, replacing the file atomically. A failed write is reported and the
