@@ -14,16 +14,7 @@ internal static class ComponentCompiler
             throw ValueCompiler.Expected("a component object", entry, site.Member("components"));
         }
 
-        var members = JsonText.Members(entry, site);
-        string? typeName = null;
-        foreach (var member in members)
-        {
-            if (member.Name == "component")
-            {
-                typeName = JsonText.ExpectString(member.Value, site.Member("component"));
-            }
-        }
-
+        var typeName = entry.TryGetProperty("component", out var nameValue) ? JsonText.ExpectString(nameValue, site.Member("component")) : null;
         if (typeName is null)
         {
             throw site.Member("components").Fail("a component entry needs \"component\": its registered name");
@@ -36,7 +27,7 @@ internal static class ComponentCompiler
 
         var def = new ComponentDef(type, typeName);
         var componentSite = site.Member(typeName);
-        foreach (var member in members)
+        foreach (var member in JsonText.Members(entry, componentSite))
         {
             switch (member.Name)
             {

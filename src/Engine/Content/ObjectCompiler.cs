@@ -17,23 +17,21 @@ internal static class ObjectCompiler
         }
 
         var members = JsonText.Members(json, here);
-        var name = defaultName;
+        var name = Find(members, "name") is { } nameValue ? JsonText.ExpectString(nameValue, here.Member("name")) : null;
         ObjectDef def;
         if (Find(members, "template") is { } template)
         {
             var templateName = JsonText.ExpectString(template, here.Member("template"));
-            var file = context.Library.CompileTemplate(templateName, here.Member("template"), forInstance: true);
+            var provisional = name ?? templateName[(templateName.LastIndexOf('/') + 1)..];
+            var instanceSite = fileSite.Object(parentPath is null ? provisional : parentPath + "/" + provisional).Member("template");
+            var file = context.Library.CompileTemplate(templateName, instanceSite, forInstance: true);
             def = file.Roots[0].CopyForInstance();
-            name = def.Name;
+            name ??= def.Name;
         }
         else
         {
             def = new ObjectDef();
-        }
-
-        if (Find(members, "name") is { } nameValue)
-        {
-            name = JsonText.ExpectString(nameValue, here.Member("name"));
+            name ??= defaultName;
         }
 
         def.Name = name ?? def.Name;

@@ -92,7 +92,7 @@ internal static class ValueCompiler
         if (type == typeof(float) || type == typeof(double))
         {
             var number = value.GetDouble();
-            return type == typeof(float) ? (float)number : number;
+            return type == typeof(float) ? (object)(float)number : number;
         }
 
         if (!value.TryGetInt64(out var whole))
