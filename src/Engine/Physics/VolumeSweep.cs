@@ -22,8 +22,22 @@ internal sealed class VolumeSweep
 
     public TriggerVolume VolumeAt(int index) => proxies[index].Volume;
 
+    /// <summary>The listed volume at index with its shape brought up to date (for queries between steps).</summary>
+    public ref readonly VolumeShape CurrentShape(int index)
+    {
+        ref var proxy = ref proxies[index];
+        proxy.RefreshShape();
+        return ref proxy.Shape;
+    }
+
     public void Add(TriggerVolume volume)
     {
+        if (count == proxies.Length)
+        {
+            // While no steps run (a paused game), volumes that came and went would pile up; drop them first.
+            Compact();
+        }
+
         if (count == proxies.Length)
         {
             var size = count * 2;
