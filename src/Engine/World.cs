@@ -25,6 +25,7 @@ public sealed class World : IDisposable
     private readonly List<EngineObject> pendingDestroy = new();
     private readonly List<EngineObject> destroyBatch = new();
     private readonly List<GameObject> pendingActivation = new();
+    private readonly Stack<List<GameObject>> activationBatches = new();
     private readonly Dictionary<Type, IWorldModule> modules = new();
     private int suspendDepth;
     private int removedComponents;
@@ -202,12 +203,23 @@ public sealed class World : IDisposable
             return;
         }
 
-        for (var i = 0; i < pendingActivation.Count; i++)
+        if (pendingActivation.Count == 0)
         {
-            ActivateHierarchy(pendingActivation[i]);
+            return;
         }
 
+        // Take this scope's objects out first: a component created here may instance a template,
+        // which opens and closes a scope of its own and must only create its own copy.
+        var batch = activationBatches.Count > 0 ? activationBatches.Pop() : new List<GameObject>();
+        batch.AddRange(pendingActivation);
         pendingActivation.Clear();
+        for (var i = 0; i < batch.Count; i++)
+        {
+            ActivateHierarchy(batch[i]);
+        }
+
+        batch.Clear();
+        activationBatches.Push(batch);
     }
 
     public void Dispose()
@@ -259,7 +271,8 @@ public sealed class World : IDisposable
 
     private void ActivateHierarchy(GameObject obj)
     {
-        if (obj.IsDestroyed)
+        // An object moved under a template while its creation waited is a template now: never created.
+        if (obj.IsDestroyed || obj.World != this)
         {
             return;
         }

@@ -14,8 +14,23 @@ public sealed class StoredCall
 
     public string Method = string.Empty;
 
+    /// <summary>Argument values: numbers, bools, strings, enum values (or their names), vectors,
+    /// objects, transforms or components. Read once, at the first call.</summary>
     public List<object?> Arguments = new();
+
+    /// <summary>The resolved method; shared by copies of the object, which keep calling the same method.</summary>
+    [Serialized]
+    internal StoredCallMethod? Resolved;
+
+    /// <summary>Arguments converted to the parameter types, made at the first call.</summary>
+    [NonSerialized]
+    internal object?[]? BoundArguments;
+
+    [NonSerialized]
+    internal Component? Receiver;
 
     /// <summary>Runs the call. Content checks it when loaded; a call whose target is gone does nothing.</summary>
     public void Invoke() => StoredCallInvoker.Invoke(this);
+
+    public override string ToString() => $"{Target?.Name ?? "None"}: {Component}.{Method}({Arguments.Count} arguments)";
 }

@@ -1,0 +1,166 @@
+using Corvant.Desktop.Audio;
+using Corvant.Desktop.Input;
+using Corvant.Desktop.Platform;
+using Corvant.Desktop.Rendering;
+using Corvant.Engine;
+using Corvant.Engine.Platform;
+using Corvant.Engine.UI;
+using Raylib_cs;
+
+namespace Corvant.Desktop.Hosting;
+
+/// <summary>Runs the game in a window: loads the content first (so a content error never leaves a
+/// window behind), checks for a display, then opens the window and runs the frame loop.</summary>
+public sealed class DesktopHost(HostOptions options)
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int DefaultFrameRate = 60;
+
+    /// <summary>The storage layer reads this to put saves and settings somewhere else.</summary>
+    public const string DataDirVariable = "CORVANT_DATA_DIR";
+
+    private readonly HostPause pause = new();
+    private readonly DesktopHaptics haptics = new();
+    private readonly RaylibAudio audio = new(Console.Out);
+    private readonly ErrorLog errors = new(Console.Error);
+
+    public int Run()
+    {
+        if (options.DataDir is { } dataDir)
+        {
+            var full = Path.GetFullPath(dataDir);
+            Directory.CreateDirectory(full);
+            Environment.SetEnvironmentVariable(DataDirVariable, full);
+        }
+
+        var services = new WorldServices
+        {
+            Seed = options.Seed,
+            Platform = PlatformKind.Desktop,
+            Audio = audio,
+            Haptics = haptics,
+            Links = new XdgLinkOpener(),
+        };
+        using var world = new World(services);
+        try
+        {
+            GameStarter.Start(world, Path.Combine(AppContext.BaseDirectory, "content"), Console.Out);
+        }
+        catch (Exception error)
+        {
+            Console.Error.WriteLine($"Corvant: {GameStarter.DescribeFailure(error)}");
+            return ExitCodes.StartFailed;
+        }
+
+        if (DisplayProbe.FindProblem() is { } problem)
+        {
+            Console.Error.WriteLine($"Corvant: {problem}");
+            return ExitCodes.NoDisplay;
+        }
+
+        OpenWindow(world);
+        try
+        {
+            audio.Start();
+            using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets"), haptics);
+            RunLoop(world, renderer);
+        }
+        finally
+        {
+            audio.Dispose();
+            Raylib.CloseWindow();
+        }
+
+        return ExitCodes.Ok;
+    }
+
+    private static void OpenWindow(World world)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Corvant");
+        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(TargetFrameRate(world));
+    }
+
+    private static int TargetFrameRate(World world) =>
+        world.Clock.TargetFrameRate > 0 ? world.Clock.TargetFrameRate : DefaultFrameRate;
+
+    private void RunLoop(World world, SceneRenderer renderer)
+    {
+        var frameRate = TargetFrameRate(world);
+        for (var frame = 0; !Raylib.WindowShouldClose(); frame++)
+        {
+            HandleKeys(world);
+            if (TargetFrameRate(world) != frameRate)
+            {
+                frameRate = TargetFrameRate(world);
+                Raylib.SetTargetFPS(frameRate);
+            }
+
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            var delta = Raylib.GetFrameTime();
+            MousePointerSource.Feed(world.Services.Pointer, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), width, height);
+            world.Module<UISystem>().SetScreenSize(width, height);
+            haptics.Advance(delta);
+            Guarded(world, delta);
+            audio.Update();
+
+            var last = options.Frames is { } limit && frame + 1 >= limit;
+            Raylib.BeginDrawing();
+            renderer.Draw(world, pause.IsPaused);
+            if (last && options.Screenshot is { } shot)
+            {
+                Screenshot.Save(shot);
+            }
+
+            Raylib.EndDrawing();
+            GuardedEndFrame(world);
+            if (last)
+            {
+                break;
+            }
+        }
+    }
+
+    private void HandleKeys(World world)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            pause.Toggle(world.Clock);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            // Borderless covers the monitor without switching its video mode to a portrait size.
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private void Guarded(World world, float delta)
+    {
+        try
+        {
+            world.Update(delta);
+        }
+        catch (Exception error)
+        {
+            errors.Report(error);
+        }
+    }
+
+    private void GuardedEndFrame(World world)
+    {
+        try
+        {
+            world.EndFrame();
+        }
+        catch (Exception error)
+        {
+            errors.Report(error);
+        }
+    }
+}

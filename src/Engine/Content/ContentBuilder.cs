@@ -1,0 +1,101 @@
+using Corvant.Engine.Content.Model;
+using Corvant.Engine.Core;
+using Corvant.Engine.Scenes;
+
+namespace Corvant.Engine.Content;
+
+/// <summary>Makes objects from checked definitions: first the whole tree with its components, then every
+/// field, so references to later objects are set before any component is created.</summary>
+internal sealed class ContentBuilder
+{
+    private readonly ContentLibrary library;
+    private readonly Scene? scene;
+    private readonly List<(Component Component, ComponentDef Def, BuildScope Scope)> pending = new();
+
+    private ContentBuilder(ContentLibrary library, Scene? scene)
+    {
+        this.library = library;
+        this.scene = scene;
+    }
+
+    public static void BuildScene(ContentLibrary library, FileDef file, Scene scene)
+    {
+        var builder = new ContentBuilder(library, scene);
+        var roots = new List<GameObject>(file.Roots.Count);
+        var scope = BuildScope.ForScene(library, file, roots);
+        using (scene.World.SuspendLifecycle())
+        {
+            foreach (var def in file.Roots)
+            {
+                roots.Add(builder.BuildTree(def, null, scope));
+            }
+
+            builder.AssignFields();
+        }
+    }
+
+    /// <summary>Builds a template object; <paramref name="made"/> sees the root before fields are set,
+    /// so a template that refers to itself finds it.</summary>
+    public static GameObject BuildTemplate(ContentLibrary library, FileDef file, Action<GameObject> made)
+    {
+        var builder = new ContentBuilder(library, null);
+        var root = builder.BuildTree(file.Roots[0], null, null);
+        made(root);
+        builder.AssignFields();
+        return root;
+    }
+
+    private GameObject BuildTree(ObjectDef def, Transform? parent, BuildScope? scope)
+    {
+        var obj = scene is null ? GameObject.CreateTemplate(def.Name) : GameObject.CreateIn(scene, def.Name);
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent, keepWorld: false);
+        }
+
+        obj.Tag = def.Tag;
+        obj.Layer = def.Layer;
+        obj.Transform.LocalPosition = def.Position;
+        obj.Transform.LocalRotation = def.Rotation;
+        obj.Transform.LocalScale = def.Scale;
+        if (!def.Active)
+        {
+            obj.SetActive(false);
+        }
+
+        foreach (var file in def.Scopes)
+        {
+            scope = scope is null ? BuildScope.ForTemplate(library, file, obj) : scope.Enter(file, obj);
+        }
+
+        foreach (var componentDef in def.Components)
+        {
+            var component = (Component)Activator.CreateInstance(componentDef.Type)!;
+            obj.AddComponent(component);
+            if (!componentDef.Enabled)
+            {
+                component.Enabled = false;
+            }
+
+            pending.Add((component, componentDef, scope!));
+        }
+
+        foreach (var child in def.Children)
+        {
+            BuildTree(child, obj.Transform, scope);
+        }
+
+        return obj;
+    }
+
+    private void AssignFields()
+    {
+        foreach (var (component, def, scope) in pending)
+        {
+            foreach (var field in def.Fields)
+            {
+                field.Field.SetValue(component, field.Value.Build(scope));
+            }
+        }
+    }
+}

@@ -1,0 +1,214 @@
+using Corvant.Engine.Content.Model;
+using Corvant.Engine.Core;
+using Corvant.Engine.Scenes;
+
+namespace Corvant.Engine.Content;
+
+/// <summary>
+/// The scenes and templates of one content folder: <c>scenes/&lt;Name&gt;.json</c> and
+/// <c>templates/&lt;path&gt;.json</c> (named by the path without extension, e.g. "weapons/MachineGun_1").
+/// Every file is checked when first loaded and refused with a <see cref="ContentException"/>;
+/// checked files and built templates are kept. Serves scene loads as a fallback scene source.
+/// </summary>
+public sealed class ContentLibrary : ISceneCatalog
+{
+    private const string Extension = ".json";
+
+    private readonly Dictionary<string, FileDef> scenes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FileDef> templateFiles = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FileDef> compiling = new(StringComparer.Ordinal);
+    private readonly List<string> compileStack = new();
+    private readonly Dictionary<string, GameObject> templates = new(StringComparer.Ordinal);
+
+    public ContentLibrary(string folder, ComponentRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        if (!Directory.Exists(folder))
+        {
+            throw new ContentException($"content folder '{folder}' not found (full path {Path.GetFullPath(folder)})");
+        }
+
+        Folder = folder;
+        Registry = registry;
+    }
+
+    public string Folder { get; }
+
+    public ComponentRegistry Registry { get; }
+
+    /// <summary>Makes a library for the folder with the world's registry, serves the world's scene loads from it,
+    /// and keeps it as the world's content (<see cref="Of"/>).</summary>
+    public static ContentLibrary Mount(World world, string folder)
+    {
+        var library = new ContentLibrary(folder, world.Module<ComponentRegistry>());
+        world.Module<MountedContent>().Library = library;
+        world.Scenes.RegisterFallback(library);
+        return library;
+    }
+
+    /// <summary>The library mounted in the world, or null.</summary>
+    public static ContentLibrary? Of(World world) => world.HasModule<MountedContent>() ? world.Module<MountedContent>().Library : null;
+
+    public bool HasScene(string sceneName) => ContentNames.IsValid(sceneName) && File.Exists(FullPath("scenes", sceneName));
+
+    public bool HasTemplate(string name) => ContentNames.IsValid(name) && File.Exists(FullPath("templates", name));
+
+    public IReadOnlyList<string> SceneNames() => NamesIn("scenes");
+
+    public IReadOnlyList<string> TemplateNames() => NamesIn("templates");
+
+    /// <summary>The template object of that name, built once; instance it with <see cref="World.Instantiate"/>.</summary>
+    public GameObject Template(string name)
+    {
+        if (templates.TryGetValue(name, out var cached))
+        {
+            return cached;
+        }
+
+        var file = CompileTemplate(name, new ContentSite(Folder, null, null), forInstance: false);
+        return ContentBuilder.BuildTemplate(this, file, root => templates[name] = root);
+    }
+
+    /// <summary>Reads and checks a scene file (and every template it uses); throws if anything is wrong.</summary>
+    public void Prepare(string sceneName) => CompileScene(sceneName);
+
+    public void Build(string sceneName, Scene scene) => ContentBuilder.BuildScene(this, CompileScene(sceneName), scene);
+
+    /// <summary>Checks every scene and template file of the folder, for tools and CI.</summary>
+    public IReadOnlyList<ContentException> CheckAll()
+    {
+        var problems = new List<ContentException>();
+        foreach (var name in SceneNames())
+        {
+            Try(() => CompileScene(name), problems);
+        }
+
+        foreach (var name in TemplateNames())
+        {
+            Try(() => CompileTemplate(name, new ContentSite(Folder, null, null), forInstance: false), problems);
+        }
+
+        return problems;
+    }
+
+    internal FileDef CompileTemplate(string name, ContentSite site, bool forInstance)
+    {
+        if (templateFiles.TryGetValue(name, out var done))
+        {
+            return done;
+        }
+
+        if (compiling.TryGetValue(name, out var inProgress))
+        {
+            return forInstance
+                ? throw site.Fail($"template cycle {string.Join(" -> ", compileStack)} -> {name}")
+                : inProgress;
+        }
+
+        if (!HasTemplate(name))
+        {
+            throw site.Fail(ContentNames.IsValid(name) ? $"no template '{name}'" : $"invalid template name '{name}'");
+        }
+
+        var file = new FileDef(name, DisplayPath("templates", name), isTemplate: true);
+        compiling[name] = file;
+        compileStack.Add(name);
+        try
+        {
+            using var document = ContentReader.Read(FullPath("templates", name), file.DisplayPath);
+            var context = new CompileContext(this, file);
+            var root = ObjectCompiler.Compile(document.RootElement, null, LastPart(name), new ContentSite(file.DisplayPath, null, null), context);
+            root.Scopes.Add(file);
+            file.Roots.Add(root);
+            context.RunDeferredChecks();
+        }
+        finally
+        {
+            compiling.Remove(name);
+            compileStack.RemoveAt(compileStack.Count - 1);
+        }
+
+        templateFiles[name] = file;
+        return file;
+    }
+
+    private FileDef CompileScene(string sceneName)
+    {
+        if (scenes.TryGetValue(sceneName, out var done))
+        {
+            return done;
+        }
+
+        if (!HasScene(sceneName))
+        {
+            throw new ContentException(DisplayPath("scenes", sceneName), null, null, "no such scene file");
+        }
+
+        var file = new FileDef(sceneName, DisplayPath("scenes", sceneName), isTemplate: false);
+        using (var document = ContentReader.Read(FullPath("scenes", sceneName), file.DisplayPath))
+        {
+            var context = new CompileContext(this, file);
+            var fileSite = new ContentSite(file.DisplayPath, null, null);
+            var root = document.RootElement;
+            if (root.ValueKind != System.Text.Json.JsonValueKind.Object
+                || !root.TryGetProperty("objects", out var objects) || objects.ValueKind != System.Text.Json.JsonValueKind.Array)
+            {
+                throw fileSite.Fail("a scene file is {\"objects\": [ ... ]}");
+            }
+
+            foreach (var member in JsonText.Members(root, fileSite))
+            {
+                if (member.Name != "objects")
+                {
+                    throw fileSite.Member(member.Name).Fail("unknown key");
+                }
+            }
+
+            foreach (var item in objects.EnumerateArray())
+            {
+                file.Roots.Add(ObjectCompiler.Compile(item, null, null, fileSite, context));
+            }
+
+            context.RunDeferredChecks();
+        }
+
+        scenes[sceneName] = file;
+        return file;
+    }
+
+    private static void Try(Action action, List<ContentException> problems)
+    {
+        try
+        {
+            action();
+        }
+        catch (ContentException e)
+        {
+            problems.Add(e);
+        }
+    }
+
+    private static string LastPart(string name) => name[(name.LastIndexOf('/') + 1)..];
+
+    private string FullPath(string kind, string name) => Path.Combine(Folder, kind, name.Replace('/', Path.DirectorySeparatorChar) + Extension);
+
+    private string DisplayPath(string kind, string name) => Path.Combine(Folder, kind, name + Extension).Replace('\\', '/');
+
+    private List<string> NamesIn(string kind)
+    {
+        var root = Path.Combine(Folder, kind);
+        var names = new List<string>();
+        if (!Directory.Exists(root))
+        {
+            return names;
+        }
+
+        foreach (var path in Directory.EnumerateFiles(root, "*" + Extension, SearchOption.AllDirectories))
+        {
+            names.Add(Path.GetRelativePath(root, path)[..^Extension.Length].Replace('\\', '/'));
+        }
+
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Corvant.Engine.Content.Model;
+
+internal enum RefKind
+{
+    GameObject,
+    Transform,
+    Component,
+}

@@ -1,0 +1,16 @@
+namespace Corvant.Engine.Content.Model;
+
+/// <summary>A reference to a template by name: the library's cached template object.</summary>
+internal sealed class TemplateRefValue(string name, RefKind kind, Type? componentType) : ValueDef
+{
+    public override object? Build(BuildScope scope)
+    {
+        var template = scope.Library.Template(name);
+        return kind switch
+        {
+            RefKind.GameObject => template,
+            RefKind.Transform => template.Transform,
+            _ => template.GetComponent(componentType!),
+        };
+    }
+}

@@ -1,0 +1,31 @@
+using Corvant.Engine.Core;
+
+namespace Corvant.Engine.Storage;
+
+/// <summary>The world's files and stored settings. The host calls <see cref="Use"/> with the options it
+/// read from its command line before the first scene; otherwise the defaults (and CORVANT_DATA_DIR) apply.</summary>
+public sealed class StorageModule : IWorldModule
+{
+    private StorageOptions options = StorageOptions.FromCommandLine(Array.Empty<string>());
+    private AppFiles? files;
+    private StoredSettings? settings;
+
+    public StorageOptions Options => options;
+
+    public AppFiles Files => files ??= new AppFiles(options.ResolveDataFolder());
+
+    /// <summary>Read from disk on first use.</summary>
+    public StoredSettings Settings => settings ??= new StoredSettings(options.ResolveSettingsFile());
+
+    public void Attach(World world)
+    {
+    }
+
+    /// <summary>Points storage at other folders; files and settings are opened afresh.</summary>
+    public void Use(StorageOptions storageOptions)
+    {
+        options = storageOptions;
+        files = null;
+        settings = null;
+    }
+}

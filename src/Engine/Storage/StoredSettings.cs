@@ -1,0 +1,136 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Corvant.Engine.Storage;
+
+/// <summary>Player choices by string key: integers and texts, kept in one JSON file written atomically on
+/// every change. A file that cannot be read is moved aside (never overwritten) and the settings start empty.</summary>
+public sealed class StoredSettings
+{
+    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    private bool readOnly;
+
+    public StoredSettings(string filePath)
+    {
+        FilePath = Path.GetFullPath(filePath);
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var value) ? value : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        strings.Remove(key);
+        ints[key] = value;
+        Save();
+    }
+
+    public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var value) ? value : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        ints.Remove(key);
+        strings[key] = value;
+        Save();
+    }
+
+    public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (ints.Remove(key) | strings.Remove(key))
+        {
+            Save();
+        }
+    }
+
+    public void DeleteAll()
+    {
+        ints.Clear();
+        strings.Clear();
+        Save();
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath))
+        {
+            return;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(FilePath, Encoding.UTF8));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new JsonException("the top level is not an object");
+            }
+
+            foreach (var member in document.RootElement.EnumerateObject())
+            {
+                switch (member.Value.ValueKind)
+                {
+                    case JsonValueKind.Number when member.Value.TryGetInt32(out var number):
+                        ints[member.Name] = number;
+                        break;
+                    case JsonValueKind.String:
+                        strings[member.Name] = member.Value.GetString()!;
+                        break;
+                    default:
+                        throw new JsonException($"the value of \"{member.Name}\" is neither a whole number nor a text");
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            ints.Clear();
+            strings.Clear();
+            KeepAside(e.Message);
+        }
+    }
+
+    private void KeepAside(string reason)
+    {
+        try
+        {
+            var aside = AtomicFile.MoveAside(FilePath, DateTime.UtcNow);
+            StorageLog.Warning($"Settings file {FilePath} could not be read ({reason}); kept as {aside}, starting with default settings.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Could not move it: leave it alone and never write over it this run.
+            readOnly = true;
+            StorageLog.Warning($"Settings file {FilePath} could not be read ({reason}) nor moved aside ({e.Message}); settings will not be saved this run.");
+        }
+    }
+
+    private void Save()
+    {
+        if (readOnly)
+        {
+            return;
+        }
+
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var pair in ints)
+            {
+                writer.WriteNumber(pair.Key, pair.Value);
+            }
+
+            foreach (var pair in strings)
+            {
+                writer.WriteString(pair.Key, pair.Value);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        AtomicFile.WriteAllText(FilePath, Encoding.UTF8.GetString(buffer.ToArray()));
+    }
+}

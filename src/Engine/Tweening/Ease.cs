@@ -1,0 +1,40 @@
+namespace Corvant.Engine.Tweening;
+
+/// <summary>Easing of a tween's progress. <see cref="Default"/> stands for <see cref="TweenDefaults.Ease"/>
+/// at the moment the tween is made; <see cref="Curve"/> uses the tween's designer curve.</summary>
+public enum Ease
+{
+    Default = 0,
+    Linear,
+    InSine,
+    OutSine,
+    InOutSine,
+    InQuad,
+    OutQuad,
+    InOutQuad,
+    InCubic,
+    OutCubic,
+    InOutCubic,
+    InQuart,
+    OutQuart,
+    InOutQuart,
+    InQuint,
+    OutQuint,
+    InOutQuint,
+    InExpo,
+    OutExpo,
+    InOutExpo,
+    InCirc,
+    OutCirc,
+    InOutCirc,
+    InBack,
+    OutBack,
+    InOutBack,
+    InElastic,
+    OutElastic,
+    InOutElastic,
+    InBounce,
+    OutBounce,
+    InOutBounce,
+    Curve,
+}

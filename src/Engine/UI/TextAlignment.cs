@@ -1,0 +1,8 @@
+namespace Corvant.Engine.UI;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,8 @@
+namespace Corvant.Engine.UI;
+
+public enum TextVerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}

@@ -1,0 +1,19 @@
+using Corvant.Game.Loadout;
+using Corvant.Game.Save;
+
+namespace Corvant.Game.Flow;
+
+/// <summary>Clears the game's static instances and events between test cases.</summary>
+public static class GameStatics
+{
+    public static void ResetForTests()
+    {
+        GameController.ResetStatics();
+        GameSaveHelper.ResetStatics();
+        LevelManager.ResetStatics();
+        UIManager.ResetStatics();
+        SoundManager.ResetStatics();
+        ShipManager.ResetStatics();
+        TouchManager.ClearListeners();
+    }
+}

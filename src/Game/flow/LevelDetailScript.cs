@@ -1,0 +1,15 @@
+using Corvant.Engine.Core;
+
+namespace Corvant.Game.Flow;
+
+/// <summary>The settings a level template carries: its speeds and the objects the run switches on.</summary>
+public sealed class LevelDetailScript : Component
+{
+    public string _Name = string.Empty;
+    public float _StartRunwaySpeed = 5f;
+    public float _TakeOffSpeed = 12f;
+    public float _FightSpeed = 12f;
+    public float _LandingSpeed = 12f;
+    public float _EndRunwaySpeed = 8f;
+    public List<GameObject> _ObjsToEnableInFight = new();
+}

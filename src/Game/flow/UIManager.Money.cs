@@ -1,0 +1,37 @@
+using Corvant.Engine.Core;
+using Corvant.Game.Save;
+
+namespace Corvant.Game.Flow;
+
+public sealed partial class UIManager
+{
+    public int GetMoney() => SaveOwner()._SavedData._InGameCurrency;
+
+    /// <summary>Adds (or, negative, spends) money. Callers check the balance before spending.</summary>
+    public void AddMoney(int toAdd, bool saveData)
+    {
+        var record = SaveOwner()._SavedData;
+        record._InGameCurrency += toAdd;
+        if (saveData)
+        {
+            SaveMoneyChange();
+        }
+
+        OnMoneyChanged?.Invoke();
+        UpdateMoneyUI();
+        if (toAdd != 0)
+        {
+            SoundManager.Play(toAdd < 0 ? "purchase" : "coin");
+        }
+    }
+
+    public void SaveMoneyChange() => SaveOwner().SaveData();
+
+    public void ShowMoneyShortFeedback(float duration) => moneyFeedbackTime = Time.Time + duration;
+
+    /// <summary>Money without a save owner would be lost at the next scene load; say so instead.</summary>
+    private static GameSaveHelper SaveOwner() =>
+        GameSaveHelper.Instance.Exists()
+            ? GameSaveHelper.Instance
+            : throw new InvalidOperationException("No save owner (GameSaveHelper) is live: money cannot be read or changed.");
+}

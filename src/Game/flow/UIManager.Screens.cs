@@ -1,0 +1,111 @@
+using System.Collections;
+using System.Globalization;
+using Corvant.Engine.Core;
+using Corvant.Engine.Routines;
+using Corvant.Game.Loadout;
+
+namespace Corvant.Game.Flow;
+
+public sealed partial class UIManager
+{
+    public const string DrawHeadline = "Draw!";
+    public const string FailedHeadline = "Failed!";
+
+    public void FightStart() => Controller().LevelStart();
+
+    public void OnLevelContinue() => Controller().GoToNextLevel();
+
+    public void OnLevelRetry() => Controller().Restart();
+
+    public void OnLevelReset() => Controller().Restart();
+
+    public void OnGamePaused()
+    {
+        Time.TimeScale = 0f;
+        SetShown(_PausePanel, true);
+    }
+
+    public void OnGameResumed()
+    {
+        Time.TimeScale = 1f;
+        SetShown(_PausePanel, false);
+        SetShown(_SettingsPanel, false);
+    }
+
+    /// <summary>Merge-all runs on the HUD's object, so it goes on while the airplane's own routines restart.</summary>
+    public void CombineAllWeapons()
+    {
+        if (ShipManager.Instance.Exists())
+        {
+            StartRoutine(ShipManager.Instance.CombineAllWeapons());
+        }
+    }
+
+    public void ShowPlayBtn() => SetShown(_PlayBtn, true);
+
+    public void ShowUnlockPlaneBtn()
+    {
+        SetShown(_WeaponAddBtn, false);
+        SetShown(_UnlockPlaneBtn, true);
+    }
+
+    public void HideUnlockPlaneBtn()
+    {
+        SetShown(_WeaponAddBtn, true);
+        SetShown(_UnlockPlaneBtn, false);
+    }
+
+    /// <summary>Score and multiplier are accepted for the callers' sake; the panel does not show them.</summary>
+    public void OnLevelComplete(int score, float multiplier)
+    {
+        SetShown(_ContinueBtn, true);
+        SetShown(_RetryBtn, false);
+        SetShown(_LevelCompletePanel, true);
+        SoundManager.Play("win");
+    }
+
+    public void OnLevelDraw()
+    {
+        SetVictoryText(DrawHeadline);
+        SetShown(_LevelCompletePanel, true);
+    }
+
+    public void OnLevelFailed()
+    {
+        SetShown(_RetryBtn, true);
+        SetShown(_ContinueBtn, false);
+        SetVictoryText(FailedHeadline);
+        SetShown(_LevelFailPanel, true);
+        SoundManager.Play("fail");
+    }
+
+    public void TurnOffAfterTime(GameObject obj) => StartRoutine(HideAfter(obj, 1f));
+
+    public IEnumerator CountScore(int score, float multiplier)
+    {
+        const int steps = 50;
+        var stepSize = (int)((multiplier - 1f) * score / steps);
+        var shown = score;
+        yield return Wait.Seconds(0.5f);
+        var pause = Wait.Seconds(0.02f);
+        for (var i = 0; i < steps; i++)
+        {
+            shown += stepSize;
+            SetScoreText("Total Score : " + shown.ToString(CultureInfo.InvariantCulture));
+            yield return pause;
+        }
+
+        SetScoreText("Total Score : " + (multiplier * score).ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static IEnumerator HideAfter(GameObject obj, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        SetShown(obj, false);
+    }
+
+    private static GameController Controller() =>
+        GameController.Instance.Exists()
+            ? GameController.Instance
+            : throw new InvalidOperationException("No game controller is live in the scene.");
+}

@@ -1,0 +1,96 @@
+using Corvant.Engine.Core;
+using Corvant.Game.Save;
+
+namespace Corvant.Game.Flow;
+
+/// <summary>
+/// The heads-up display of the game scene and the owner of the money operations: money counter,
+/// play / purchase / unlock buttons, the damage flash, the money-short notice, the weapon-placing
+/// tutorial and the result panels. Money itself lives in the save record.
+/// </summary>
+public sealed partial class UIManager : Component
+{
+    /// <summary>Raised after every money change.</summary>
+    public static event Action? OnMoneyChanged;
+
+    public bool _ShowHand;
+    public GameObject? _VideoHand;
+    public GameObject? _ShipControlHand;
+    public GameObject? _LevelCompletePanel;
+    public GameObject? _LevelFailPanel;
+    public int _WeaponCostIncrease = 2;
+    public GameObject? _PlayBtn;
+    public GameObject? _WeaponAddBtn;
+    public GameObject? _UnlockPlaneBtn;
+    public GameObject? _StartScreen;
+    public GameObject? _ContinueBtn;
+    public GameObject? _RetryBtn;
+    public GameObject? _NotEnoughMoneyFeedback;
+    public float moneyFeedbackTime;
+    public GameObject? _WrongColorEffect;
+    public float _LastEffectTime;
+    public float _EffectTime = 0.05f;
+    public float _TotalEffectTime = 0.5f;
+    public float defaultFade;
+    public bool effectActive;
+    public GameObject? _WeaponPlaceTut;
+    public int weaponsPlaced;
+    public GameObject? _PausePanel;
+
+    protected override void OnEnabled()
+    {
+        GameSaveHelper.OnSaveFileLoaded += OnSaveFileLoaded;
+        GameController.MoveToRunway += OnRunStarted;
+    }
+
+    protected override void OnDisabled()
+    {
+        GameSaveHelper.OnSaveFileLoaded -= OnSaveFileLoaded;
+        GameController.MoveToRunway -= OnRunStarted;
+    }
+
+    protected override void OnStart()
+    {
+        ReadTutorialFlag();
+        UpdateMoneyUI();
+        UpdateLevelUI();
+        CollectFlashImages();
+        StartLevel();
+    }
+
+    protected override void OnUpdate()
+    {
+        UpdateFlash();
+        var showNotice = moneyFeedbackTime >= Time.Time;
+        if (_NotEnoughMoneyFeedback.Exists() && _NotEnoughMoneyFeedback.ActiveSelf != showNotice)
+        {
+            _NotEnoughMoneyFeedback.SetActive(showNotice);
+        }
+    }
+
+    public void OnSaveFileLoaded()
+    {
+        UpdateMoneyUI();
+        UpdateLevelUI();
+    }
+
+    public void StartLevel()
+    {
+        if (GameController.Instance is not { } controller || controller._State != GameState.Gameplay)
+        {
+            DisableStartScreen();
+        }
+    }
+
+    public void DisableStartScreen() => SetShown(_StartScreen, false);
+
+    private static void SetShown(GameObject? obj, bool shown)
+    {
+        if (obj.Exists())
+        {
+            obj.SetActive(shown);
+        }
+    }
+
+    internal static void ResetStatics() => OnMoneyChanged = null;
+}

@@ -1,0 +1,58 @@
+using Corvant.Engine.Core;
+using Corvant.Engine.Tweening;
+using Corvant.Game.Loadout;
+
+namespace Corvant.Game.Flow;
+
+// The merge tutorial: a hand that keeps sliding from the first weapon onto the second while they are equal.
+public partial class GameController
+{
+    private const float MergeHandRestSeconds = 0.2f;
+
+    private Sequence? mergeTutorialLoop;
+
+    /// <summary>Starts the looping hand when the first two weapons of the airplane have one tier.</summary>
+    public void ShowMergeTutorial()
+    {
+        var ship = ShipManager.Instance;
+        if (!IsAlive(ship) || ship._Weapons.Count < 2 || !_MergeTutHand.Exists())
+        {
+            return;
+        }
+
+        var w0 = ship._Weapons[0];
+        var w1 = ship._Weapons[1];
+        if (w0.Tier != w1.Tier)
+        {
+            return;
+        }
+
+        StopMergeTutorial();
+        var hand = _MergeTutHand.Transform;
+        var p0 = w0.Transform.Position;
+        var p1 = w1.Transform.Position;
+        hand.Position = p0;
+        _MergeTutHand.SetActive(true);
+        // The jump back takes one physics step, too short to read as a movement.
+        mergeTutorialLoop = Tween.Sequence()
+            .Append(hand.TweenPosition(p1, _MergeTutMoveTime))
+            .Append(hand.TweenPosition(p1, _MergeTutMoveTime * 0.5f))
+            .Append(hand.TweenPosition(p0, Time.FixedDeltaTime))
+            .Append(hand.TweenPosition(p0, MergeHandRestSeconds))
+            .WithTarget(hand)
+            .WithLoops(-1);
+    }
+
+    /// <summary>The first merge (or the run starting) ends the tutorial.</summary>
+    public void StopMergeTutorial()
+    {
+        mergeTutorialLoop?.Kill();
+        mergeTutorialLoop = null;
+        if (_MergeTutHand.Exists())
+        {
+            _MergeTutHand.SetActive(false);
+        }
+    }
+
+    public bool MergeTutorialRunning => mergeTutorialLoop is { IsAlive: true };
+}

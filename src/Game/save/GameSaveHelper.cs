@@ -1,0 +1,195 @@
+using System.Security.Cryptography;
+using System.Text;
+using Corvant.Engine.Core;
+using Corvant.Engine.Storage;
+using Corvant.Game.Flow;
+
+namespace Corvant.Game.Save;
+
+/// <summary>Owns the player's progress record and its encrypted file. The first owner reads the file when
+/// it is created, survives scene loads and carries the record; the owner that each newly loaded scene brings
+/// tells that scene the record is ready and removes itself. The loaded event waits for the owner's first
+/// frame, so every listener of the scene has subscribed by then.</summary>
+public sealed partial class GameSaveHelper : Component
+{
+    public static GameSaveHelper? Instance;
+
+    public bool _DeleteDataFile;
+    public int _StartingMoney;
+    public int _StartingWeaponCost = 10;
+    public string _SaveFileName = "/PlayerData.save";
+
+    private string _FilePath = string.Empty;
+
+    public SavedData _SavedData = new();
+
+    private bool loadPending;
+    private bool fileUnwritable;
+
+    /// <summary>Raised when the record is ready, once per load of the game scene.</summary>
+    public static event Action? OnSaveFileLoaded;
+
+    public string FilePath => _FilePath;
+
+    private string FileName => _SaveFileName.TrimStart('/', '\\');
+
+    private AppFiles Files => World.Module<StorageModule>().Files;
+
+    protected override void OnCreated()
+    {
+        World.Clock.TargetFrameRate = 60;
+        if (IsAlive(Instance) && Instance != this)
+        {
+            // A scene reload brings its own owner: it only announces the first owner's record.
+            loadPending = true;
+            return;
+        }
+
+        Instance = this;
+        Setup();
+        World.Scenes.KeepAcrossLoads(GameObject);
+    }
+
+    protected override void OnStart()
+    {
+        if (loadPending)
+        {
+            loadPending = false;
+            RaiseLoaded();
+        }
+
+        if (Instance != this)
+        {
+            Destroy(GameObject);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_DeleteDataFile)
+        {
+            _DeleteDataFile = false;
+            DeleteData();
+        }
+    }
+
+    public void Setup()
+    {
+        _FilePath = Files.PathOf(FileName);
+        DiagnosticsLog.WriteLine("File Path : " + _FilePath);
+        RetrieveData();
+    }
+
+    /// <summary>Reads the file into the record (writing the record first when there is no file). An
+    /// unreadable file is kept aside under a new name and play goes on with a fresh record. The loaded
+    /// event follows at the owner's first frame.</summary>
+    public void RetrieveData()
+    {
+        if (!Files.Exists(FileName))
+        {
+            SaveData();
+        }
+
+        if (Files.Exists(FileName))
+        {
+            var encrypted = Files.ReadAllText(FileName);
+            DiagnosticsLog.Write(string.Format("Encrypted:   {0} ", encrypted) + "\n");
+            try
+            {
+                var json = EncryptorClass.Decrypt(encrypted.Trim());
+                DiagnosticsLog.Write(string.Format("Decrypted:   {0} ", json) + "\n");
+                _SavedData = SaveJsonReader.Read(json);
+            }
+            catch (Exception e) when (e is FormatException or CryptographicException or DecoderFallbackException or SaveFormatException)
+            {
+                KeepAside(Describe(e));
+            }
+        }
+
+        if (_SavedData._LevelsCompleted > 0)
+        {
+            World.Module<StorageModule>().Settings.SetInt(DataStrings._Tutorial, 1);
+        }
+
+        if (_SavedData._InGameCurrency < 1)
+        {
+            _SavedData._InGameCurrency = _StartingMoney;
+        }
+
+        if (_SavedData._CurrentWeaponPrice < 1)
+        {
+            _SavedData._CurrentWeaponPrice = _StartingWeaponCost;
+        }
+
+        loadPending = true;
+    }
+
+    /// <summary>Writes the whole record, replacing the file atomically. A failed write is reported and the
+    /// record stays in memory for the next save.</summary>
+    public void SaveData()
+    {
+        if (fileUnwritable)
+        {
+            return;
+        }
+
+        var text = EncryptorClass.Encrypt(SaveJsonWriter.Write(_SavedData));
+        try
+        {
+            Files.WriteAllText(FileName, text, Encoding.ASCII);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            StorageLog.Warning($"Save file {Files.PathOf(FileName)} could not be written ({e.Message}); progress is kept in memory and written at the next save.");
+        }
+    }
+
+    public void DeleteData() => Files.Delete(FileName);
+
+    /// <summary>Moves the selection to <paramref name="newPlane"/>, remembering the previous one, and saves.</summary>
+    public void UpdateSelectedAirplane(string newPlane)
+    {
+        newPlane ??= string.Empty;
+        if (newPlane.Length == 0 && _SavedData._LastSelectedAirplane.Length == 0)
+        {
+            return;
+        }
+
+        _SavedData._LastSelectedAirplane = _SavedData._SelectedAirplane;
+        _SavedData._SelectedAirplane = newPlane;
+        SaveData();
+    }
+
+    private void KeepAside(string reason)
+    {
+        var path = Files.PathOf(FileName);
+        _SavedData = new SavedData();
+        try
+        {
+            var aside = Files.MoveAside(FileName, DateTime.UtcNow);
+            StorageLog.Warning($"Save file {path} could not be read ({reason}); kept as {aside}, starting from a new record.");
+            SaveData();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            StorageLog.Warning($"Save file {path} could not be read ({reason}) nor moved aside ({e.Message}); starting from a new record that is not saved this run.");
+            fileUnwritable = true;
+        }
+    }
+
+    private static string Describe(Exception e) => e switch
+    {
+        FormatException => "not Base64 text",
+        CryptographicException => "it does not decrypt with the save key",
+        DecoderFallbackException => "the decrypted text is not ASCII",
+        _ => "not a progress record: " + e.Message,
+    };
+
+    private static void RaiseLoaded() => OnSaveFileLoaded?.Invoke();
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        OnSaveFileLoaded = null;
+    }
+}

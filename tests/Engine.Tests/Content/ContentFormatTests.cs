@@ -1,0 +1,194 @@
+using System.Numerics;
+using Corvant.Engine.Content;
+using Corvant.Engine.Core;
+using Corvant.Engine.Tests.Content.Fixtures;
+
+namespace Corvant.Engine.Tests.Content;
+
+[Collection(WorldCollection.Name)]
+public sealed class ContentFormatTests : IDisposable
+{
+    private readonly World world = new();
+    private readonly ContentFolder folder = new();
+
+    public void Dispose()
+    {
+        world.Dispose();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void SceneSetsObjectsAndEveryValueKind()
+    {
+        folder.Scene("Main", """
+            {'name': 'Ship', 'tag': 'Player', 'layer': 3, 'position': [1, 2, 3], 'rotation': [0, 90, 0], 'scale': 2,
+             'components': [{'component': 'Mover', '_Speed': 4.5, 'Count': 7, 'Flag': true, 'Label': 'hi', 'Mode': 'Wave',
+                             '_Dir': [0, 0, 1], 'Size': [3, 4], 'Turn': [0, 0, 90], 'Tint': '#FF000080',
+                             '_Range': {'min': 2, 'max': 5}, 'Steps': [1, 2, 3], 'Weights': [0.5], 'Optional': 9, 'secret': 11}],
+             'children': [{'name': 'Gun', 'active': false, 'scale': [1, 2, 3]}]},
+            {'name': 'Idle', 'components': [{'component': 'Mover', 'enabled': false}]}
+            """);
+        TestContent.Mount(world, folder.Path);
+        world.Scenes.LoadSceneNow("Main");
+
+        var ship = world.Scenes.ActiveScene.Find("Ship")!;
+        Assert.Equal("Main", world.Scenes.ActiveScene.Name);
+        Assert.Equal(("Player", 3), (ship.Tag, ship.Layer));
+        Assert.Equal(new Vector3(1, 2, 3), ship.Transform.LocalPosition);
+        Assert.Equal(90f, ship.Transform.LocalEulerAngles.Y, 3);
+        Assert.Equal(new Vector3(2), ship.Transform.LocalScale);
+
+        var mover = ship.GetComponent<Mover>()!;
+        Assert.Equal((4.5f, 7, true, "hi", MoveMode.Wave), (mover._Speed, mover.Count, mover.Flag, mover.Label, mover.Mode));
+        Assert.Equal((Vector3.UnitZ, new Vector2(3, 4)), (mover._Dir, mover.Size));
+        Assert.Equal(90f, EulerMath.FromQuaternion(mover.Turn).Z, 3);
+        Assert.Equal(new Color(1, 0, 0, 128 / 255f), mover.Tint);
+        Assert.Equal((2f, 5f), (mover._Range.min, mover._Range.max));
+        Assert.Equal(new[] { 1, 2, 3 }, mover.Steps);
+        Assert.Equal(new[] { 0.5f }, mover.Weights);
+        Assert.Equal((9, 11), (mover.Optional, mover.Secret));
+        Assert.True(mover.IsActiveAndEnabled);
+
+        var gun = ship.Transform.Find("Gun")!.GameObject;
+        Assert.False(gun.ActiveSelf);
+        Assert.Equal(new Vector3(1, 2, 3), gun.Transform.LocalScale);
+        Assert.False(world.Scenes.ActiveScene.Find("Idle")!.GetComponent<Mover>()!.Enabled);
+    }
+
+    [Fact]
+    public void FieldsNotInTheFileKeepTheirDefaults()
+    {
+        folder.Scene("Main", "{'name': 'A', 'components': [{'component': 'Mover', '_Range': {'min': 3}}]}");
+        TestContent.Mount(world, folder.Path);
+        world.Scenes.LoadSceneNow("Main");
+
+        var mover = world.Scenes.ActiveScene.Find("A")!.GetComponent<Mover>()!;
+        Assert.Equal((3f, 1f), (mover._Range.min, mover._Range.max));
+        Assert.Equal(Color.White, mover.Tint);
+        Assert.Null(mover.Optional);
+    }
+
+    [Fact]
+    public void ReferencesAreSetBeforeComponentsAreCreatedEvenToLaterObjects()
+    {
+        folder.Scene("Main", """
+            {'name': 'First', 'components': [{'component': 'Linker',
+                'Target': {'ref': 'Later/Child'}, 'Anchor': {'ref': 'Later'}, 'OtherMover': {'ref': 'Later/Child'},
+                'AnyComponent': {'ref': 'Later', 'component': 'Counter'}, 'Items': [{'ref': 'First'}, null, {'ref': 'Later'}]}]},
+            {'name': 'Later', 'components': [{'component': 'Counter'}],
+             'children': [{'name': 'Child', 'components': [{'component': 'Mover'}]}]}
+            """);
+        TestContent.Mount(world, folder.Path);
+        world.Scenes.LoadSceneNow("Main");
+
+        var scene = world.Scenes.ActiveScene;
+        var linker = scene.Find("First")!.GetComponent<Linker>()!;
+        var later = scene.Find("Later")!;
+        Assert.True(linker.TargetSetWhenCreated);
+        Assert.True(linker.MoverSetWhenCreated);
+        Assert.Same(scene.Find("Later/Child"), linker.Target);
+        Assert.Same(later.Transform, linker.Anchor);
+        Assert.Same(scene.Find("Later/Child")!.GetComponent<Mover>(), linker.OtherMover);
+        Assert.Same(later.GetComponent<Counter>(), linker.AnyComponent);
+        Assert.Equal(new GameObject?[] { scene.Find("First"), null, later }, linker.Items);
+    }
+
+    [Fact]
+    public void TemplateInstanceTakesOverridesAndItsReferencesPointIntoEachCopy()
+    {
+        folder.Template("weapons/Gun", """
+            {'components': [{'component': 'Mover', '_Speed': 1, 'Count': 2}, {'component': 'Linker', 'Target': {'ref': 'Barrel'}, 'Anchor': {'ref': '.'}}],
+             'children': [{'name': 'Barrel', 'position': [0, 0, 1]}]}
+            """);
+        folder.Scene("Main", """
+            {'template': 'weapons/Gun', 'name': 'Left', 'position': [-1, 0, 0],
+             'components': [{'component': 'Mover', '_Speed': 5}], 'children': [{'name': 'Extra'}]},
+            {'template': 'weapons/Gun', 'name': 'Right', 'position': [1, 0, 0]},
+            {'name': 'Holder', 'components': [{'component': 'Linker', 'Target': {'ref': 'Right/Barrel'}}]}
+            """);
+        TestContent.Mount(world, folder.Path);
+        world.Scenes.LoadSceneNow("Main");
+
+        var scene = world.Scenes.ActiveScene;
+        var left = scene.Find("Left")!;
+        var right = scene.Find("Right")!;
+        Assert.Equal(new Vector3(-1, 0, 0), left.Transform.Position);
+        Assert.Equal((5f, 2), (left.GetComponent<Mover>()!._Speed, left.GetComponent<Mover>()!.Count));
+        Assert.Equal(1f, right.GetComponent<Mover>()!._Speed);
+        Assert.NotNull(left.Transform.Find("Extra"));
+        Assert.Null(right.Transform.Find("Extra"));
+
+        Assert.Same(left.Transform.Find("Barrel")!.GameObject, left.GetComponent<Linker>()!.Target);
+        Assert.Same(left.Transform, left.GetComponent<Linker>()!.Anchor);
+        Assert.Same(right.Transform.Find("Barrel")!.GameObject, right.GetComponent<Linker>()!.Target);
+        Assert.Same(right.Transform.Find("Barrel")!.GameObject, scene.Find("Holder")!.GetComponent<Linker>()!.Target);
+    }
+
+    [Fact]
+    public void TemplateObjectIsCachedAndCopiesPointIntoThemselves()
+    {
+        folder.Template("Bullet", """
+            {'name': 'Bullet', 'components': [{'component': 'Linker', 'Target': {'ref': 'Trail'}, 'Prefab': {'template': 'Bullet'},
+                                                'PrefabMover': {'template': 'Bullet'}},
+                                               {'component': 'Mover'}],
+             'children': [{'name': 'Trail'}]}
+            """);
+        folder.Scene("Main", "{'name': 'Gun', 'components': [{'component': 'Linker', 'Prefab': {'template': 'Bullet'}}]}");
+        var library = TestContent.Mount(world, folder.Path);
+        world.Scenes.LoadSceneNow("Main");
+
+        var template = library.Template("Bullet");
+        Assert.True(template.IsTemplate);
+        Assert.Same(template, library.Template("Bullet"));
+        Assert.Same(template, world.Scenes.ActiveScene.Find("Gun")!.GetComponent<Linker>()!.Prefab);
+        Assert.Same(template, template.GetComponent<Linker>()!.Prefab);
+        Assert.Same(template.GetComponent<Mover>(), template.GetComponent<Linker>()!.PrefabMover);
+
+        var copy = world.Instantiate(template);
+        var linker = copy.GetComponent<Linker>()!;
+        Assert.Same(copy.Transform.Find("Trail")!.GameObject, linker.Target);
+        Assert.Same(copy, linker.Prefab);
+        Assert.True(linker.IsActiveAndEnabled);
+        Assert.Equal(LifeStage.Constructed, template.GetComponent<Linker>()!.Stage);
+    }
+
+    [Fact]
+    public void TemplateCanBeAVariantOfAnother()
+    {
+        folder.Template("Base", "{'components': [{'component': 'Linker', 'Target': {'ref': 'Part'}}], 'children': [{'name': 'Part'}]}");
+        folder.Template("Variant", "{'template': 'Base', 'components': [{'component': 'Mover', 'Count': 3}], 'children': [{'name': 'More'}]}");
+        var library = TestContent.Mount(world, folder.Path);
+
+        var variant = library.Template("Variant");
+        Assert.Equal("Base", variant.Name);
+        Assert.Same(variant.Transform.Find("Part")!.GameObject, variant.GetComponent<Linker>()!.Target);
+        Assert.Equal(3, variant.GetComponent<Mover>()!.Count);
+        Assert.Equal(2, variant.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void FailedLoadKeepsTheCurrentScene()
+    {
+        folder.Scene("Good", "{'name': 'Keep'}");
+        folder.Scene("Bad", "{'name': 'X', 'components': [{'component': 'Nope'}]}");
+        TestContent.Mount(world, folder.Path);
+        world.Scenes.LoadSceneNow("Good");
+
+        Assert.Throws<ContentException>(() => world.Scenes.LoadSceneNow("Bad"));
+        Assert.Equal("Good", world.Scenes.ActiveScene.Name);
+        Assert.True(world.Scenes.ActiveScene.Find("Keep").Exists());
+    }
+
+    [Fact]
+    public void LibraryListsAndChecksEveryFile()
+    {
+        folder.Scene("A", "{'name': 'x'}").Scene("B", "{'name': 'y', 'oops': 1}").Template("t/One", "{}");
+        var library = TestContent.Mount(world, folder.Path);
+
+        Assert.Equal(new[] { "A", "B" }, library.SceneNames());
+        Assert.Equal(new[] { "t/One" }, library.TemplateNames());
+        Assert.Same(library, ContentLibrary.Of(world));
+        var problem = Assert.Single(library.CheckAll());
+        Assert.Equal($"{folder.Display("scenes/B.json")}: y: oops: unknown key", problem.Message);
+    }
+}

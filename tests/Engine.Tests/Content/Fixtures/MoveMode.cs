@@ -1,0 +1,8 @@
+namespace Corvant.Engine.Tests.Content.Fixtures;
+
+public enum MoveMode
+{
+    Still,
+    Straight,
+    Wave,
+}

@@ -1,0 +1,80 @@
+using Corvant.Engine.Storage;
+
+namespace Corvant.Engine.Tests.Storage;
+
+public sealed class StoredSettingsTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly List<string> warnings = new();
+
+    public StoredSettingsTests() => StorageLog.SetSink(warnings.Add);
+
+    public void Dispose()
+    {
+        StorageLog.SetSink(null);
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void Values_survive_a_reopen_and_absent_keys_give_the_default()
+    {
+        var path = folder.File("settings.json");
+        var settings = new StoredSettings(path);
+        settings.SetInt("Vibrations", 0);
+        settings.SetString("Name", "Hawk");
+
+        var reopened = new StoredSettings(path);
+
+        Assert.Equal(0, reopened.GetInt("Vibrations", 1));
+        Assert.Equal("Hawk", reopened.GetString("Name"));
+        Assert.Equal(1, reopened.GetInt("MusicVolume", 1));
+        Assert.True(reopened.HasKey("Name"));
+        Assert.False(reopened.HasKey("MusicVolume"));
+    }
+
+    [Fact]
+    public void Delete_key_and_delete_all_reach_the_file()
+    {
+        var path = folder.File("settings.json");
+        var settings = new StoredSettings(path);
+        settings.SetInt("A", 1);
+        settings.SetInt("B", 2);
+        settings.DeleteKey("A");
+        Assert.False(new StoredSettings(path).HasKey("A"));
+        Assert.True(new StoredSettings(path).HasKey("B"));
+
+        settings.DeleteAll();
+        Assert.False(new StoredSettings(path).HasKey("B"));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"Level\": 1.5}")]
+    [InlineData("{\"Level\": ")]
+    public void An_unreadable_file_is_kept_aside_and_never_overwritten(string garbage)
+    {
+        var path = folder.File("settings.json");
+        File.WriteAllText(path, garbage);
+
+        var settings = new StoredSettings(path);
+        settings.SetInt("Level", 4);
+
+        var aside = Assert.Single(folder.Names(), n => n.StartsWith("settings.json.corrupt-", StringComparison.Ordinal));
+        Assert.Equal(garbage, File.ReadAllText(folder.File(aside)));
+        Assert.Equal(4, new StoredSettings(path).GetInt("Level"));
+        var line = Assert.Single(warnings);
+        Assert.Contains(path, line);
+        Assert.Contains(aside, line);
+    }
+
+    [Fact]
+    public void A_write_leaves_no_temporary_file_behind()
+    {
+        var settings = new StoredSettings(folder.File("settings.json"));
+        settings.SetInt("Level", 2);
+        settings.SetInt("Level", 3);
+
+        Assert.Equal(new[] { "settings.json" }, folder.Names());
+    }
+}

@@ -1,0 +1,246 @@
+using Corvant.Engine.Core;
+using Corvant.Engine.Routines;
+using Corvant.Engine.UI;
+using Corvant.Game.Flow;
+
+namespace Corvant.Game.Tests.Flow.Hud;
+
+[Collection(WorldCollection.Name)]
+public sealed class UIManagerTests
+{
+    private static UIManager StartHud(HudWorld hud, Action<UIManager>? settings = null)
+    {
+        hud.AddSaveOwner();
+        var obj = new GameObject("HUD");
+        obj.SetActive(false);
+        var ui = obj.AddComponent<UIManager>();
+        ui._WrongColorEffect = hud.Hidden("Flash");
+        ui._NotEnoughMoneyFeedback = hud.Hidden("MoneyShort");
+        ui._LevelCompletePanel = hud.Hidden("Complete");
+        ui._LevelFailPanel = hud.Hidden("Fail");
+        ui._ContinueBtn = hud.Hidden("Continue");
+        ui._RetryBtn = hud.Hidden("Retry");
+        ui._WeaponPlaceTut = hud.Hidden("PlaceTut");
+        ui._MoneyText = hud.Label("Money");
+        ui._VictoryText = hud.Label("Headline");
+        ui._ScoreText = hud.Label("Score");
+        ui._FeedbackText = hud.Label("Message");
+        ui._FeedbackText.Transform.SetParent(hud.Hidden("MessageBox").Transform, keepWorld: false);
+        foreach (var name in new[] { "Top", "Bottom" })
+        {
+            var image = new GameObject(name).AddComponent<UIImage>();
+            image.Alpha = 0.6f;
+            image.Transform.SetParent(ui._WrongColorEffect.Transform, keepWorld: false);
+        }
+
+        settings?.Invoke(ui);
+        obj.SetActive(true);
+        hud.World.RunFrame(HudWorld.Frame);
+        return ui;
+    }
+
+    [Fact]
+    public void AddingZeroStillSavesNotifiesAndRedraws()
+    {
+        using var hud = new HudWorld();
+        var ui = StartHud(hud);
+        var notified = 0;
+        UIManager.OnMoneyChanged += () => notified++;
+        var savePath = hud.SaveFilePath;
+        File.Delete(savePath);
+
+        ui.AddMoney(0, saveData: true);
+
+        Assert.Equal(1, notified);
+        Assert.True(File.Exists(savePath));
+        Assert.Equal(AbbrevationUtility.AbbreviateNumber(ui.GetMoney()), ui._MoneyText!.Text);
+    }
+
+    [Theory]
+    [InlineData(2500, 0, "2.5K")]
+    [InlineData(100, -100, "0")]
+    [InlineData(5, -20, "-15")]
+    public void MoneyChangesReachTheRecordAndTheCounter(int start, int change, string shown)
+    {
+        using var hud = new HudWorld();
+        var ui = StartHud(hud);
+        Game.Save.GameSaveHelper.Instance!._SavedData._InGameCurrency = start;
+
+        ui.AddMoney(change, saveData: true);
+
+        Assert.Equal(start + change, ui.GetMoney());
+        Assert.Equal(shown, ui._MoneyText!.Text);
+    }
+
+    [Fact]
+    public void SecondHitProlongsTheFlashWithoutRestartingIt()
+    {
+        using var hud = new HudWorld();
+        var ui = StartHud(hud);
+
+        ui.OnDmgTaken();
+        var firstHit = hud.World.Clock.Time;
+        hud.Step(0.3f);
+        ui.OnDmgTaken();
+        var secondHit = hud.World.Clock.Time;
+        Assert.Equal(1, ui.FlashLoopsStarted);
+
+        hud.Step(0.4f);
+        Assert.True(ui.effectActive);
+        Assert.True(ui._WrongColorEffect!.ActiveSelf);
+        Assert.True(hud.World.Clock.Time > firstHit + ui._TotalEffectTime);
+
+        hud.Step(0.14f);
+        Assert.False(ui.effectActive);
+        Assert.False(ui._WrongColorEffect.ActiveSelf);
+        Assert.Equal(0f, ui.FlashAlpha);
+        Assert.InRange(hud.World.Clock.Time - secondHit, 0.5f, 0.56f);
+        Assert.Equal(1, ui.FlashLoopsStarted);
+    }
+
+    [Fact]
+    public void FlashPulsesBetweenZeroAndFullOpacity()
+    {
+        using var hud = new HudWorld();
+        var ui = StartHud(hud, u => u._EffectTime = 0.1f);
+        Assert.All(ui.colorEffectImgs, image => Assert.Equal(0.6f, image.Alpha));
+        ui.OnDmgTaken();
+        var seen = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            hud.World.RunFrame(HudWorld.Frame);
+            seen.Add(ui.FlashAlpha);
+        }
+
+        Assert.Equal(2, ui.colorEffectImgs.Count);
+        Assert.Equal(0.6f, ui.defaultFade);
+        Assert.All(ui.colorEffectImgs, image => Assert.Equal(ui.FlashAlpha, image.Alpha));
+        Assert.All(seen, a => Assert.InRange(a, 0f, 0.6f + 1e-4f));
+        Assert.Contains(seen, a => a > 0.55f);
+        Assert.Contains(seen, a => a < 0.05f);
+    }
+
+    [Fact]
+    public void MoneyShortNoticeShowsForItsDuration()
+    {
+        using var hud = new HudWorld();
+        var ui = StartHud(hud);
+
+        ui.ShowMoneyShortFeedback(1f);
+        hud.Step(0.9f);
+        Assert.True(ui._NotEnoughMoneyFeedback!.ActiveSelf);
+
+        hud.Step(0.2f);
+        Assert.False(ui._NotEnoughMoneyFeedback.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(100, 1f, 0, "100")]
+    [InlineData(100, 2.5f, 3, "250")]
+    [InlineData(10, 1.5f, 0, "15")]
+    [InlineData(7, 2.25f, 0, "15.75")]
+    public void CountScoreSteps(int score, float multiplier, int step, string final)
+    {
+        using var hud = new HudWorld();
+        var ui = StartHud(hud);
+        var routine = ui.CountScore(score, multiplier);
+
+        Assert.True(routine.MoveNext());
+        Assert.Equal(0.5f, Assert.IsType<WaitSeconds>(routine.Current).Duration);
+        for (var i = 1; i <= 50; i++)
+        {
+            Assert.True(routine.MoveNext());
+            Assert.Equal(0.02f, Assert.IsType<WaitSeconds>(routine.Current).Duration);
+            Assert.Equal("Total Score : " + (score + i * step), ui._ScoreText!.Text);
+        }
+
+        Assert.False(routine.MoveNext());
+        Assert.Equal("Total Score : " + final, ui._ScoreText!.Text);
+    }
+
+    [Fact]
+    public void CountScorePausesWithTheGameClock()
+    {
+        using var hud = new HudWorld();
+        var ui = StartHud(hud);
+        ui.StartRoutine(ui.CountScore(100, 2f));
+        hud.World.Clock.TimeScale = 0f;
+
+        hud.Step(5f);
+        Assert.Equal(string.Empty, ui._ScoreText!.Text);
+
+        hud.World.Clock.TimeScale = 1f;
+        hud.Step(3f);
+        Assert.Equal("Total Score : 200", ui._ScoreText!.Text);
+    }
+
+    [Fact]
+    public void FailurePanelShowsRetryAndTheHeadline()
+    {
+        using var hud = new HudWorld();
+        var ui = StartHud(hud);
+
+        ui.OnLevelFailed();
+
+        Assert.True(ui._LevelFailPanel!.ActiveSelf);
+        Assert.True(ui._RetryBtn!.ActiveSelf);
+        Assert.False(ui._ContinueBtn!.ActiveSelf);
+        Assert.Equal("Failed!", ui._VictoryText!.Text);
+    }
+
+    [Fact]
+    public void WinAndDrawShowTheCompletePanel()
+    {
+        using var hud = new HudWorld();
+        var ui = StartHud(hud);
+
+        ui.OnLevelComplete(0, 1f);
+        Assert.True(ui._LevelCompletePanel!.ActiveSelf);
+        Assert.True(ui._ContinueBtn!.ActiveSelf);
+        Assert.False(ui._RetryBtn!.ActiveSelf);
+
+        ui.OnLevelDraw();
+        Assert.Equal("Draw!", ui._VictoryText!.Text);
+    }
+
+    [Fact]
+    public void MissingContinueAndRetryButtonsAreSkipped()
+    {
+        using var hud = new HudWorld();
+        var ui = StartHud(hud, u => (u._ContinueBtn, u._RetryBtn) = (null, null));
+
+        ui.OnLevelComplete(0, 1f);
+        ui.OnLevelFailed();
+
+        Assert.True(ui._LevelFailPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void WeaponPlacingTutorialIsNotShownAgainOnceCompleted()
+    {
+        using var hud = new HudWorld();
+        var ui = StartHud(hud);
+
+        ui.ShowWeaponPlaceTut();
+        Assert.True(ui._WeaponPlaceTut!.ActiveSelf);
+        ui.WeaponPlaced();
+        Assert.True(ui._WeaponPlaceTut.ActiveSelf);
+        ui.WeaponPlaced();
+        Assert.False(ui._WeaponPlaceTut.ActiveSelf);
+        Assert.Equal(1, hud.Settings.GetInt("WeaponPlaceTut"));
+
+        ui.ShowWeaponPlaceTut();
+        Assert.False(ui._WeaponPlaceTut.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void TutorialFlagIsReadAtStart(int stored, bool active)
+    {
+        using var hud = new HudWorld();
+        hud.Settings.SetInt("Tutorial", stored);
+
+        Assert.Equal(active, StartHud(hud).TutorialActive);
+    }
+}
