@@ -1,13 +1,15 @@
-using Corvant.Engine.Core;
+using Corvant.Engine.Rendering;
 using Corvant.Engine.Scenes;
 
 namespace Corvant.Desktop.Demo;
 
-/// <summary>Builds the demo scene's objects.</summary>
+/// <summary>Builds the demo scene: the 3D fight and the HUD over it.</summary>
 public static class DemoSceneBuilder
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, DemoLoad? load = null)
     {
-        GameObject.CreateIn(scene, "Demo Root");
+        DemoParts.DefineMaterials(scene.World.Module<MaterialLibrary>());
+        DemoWorld.Build(scene, load ?? DemoLoad.Calm);
+        DemoHud.Build(scene);
     }
 }

@@ -1,7 +1,10 @@
+using Corvant.Desktop.Audio;
 using Corvant.Desktop.Input;
+using Corvant.Desktop.Platform;
 using Corvant.Desktop.Rendering;
 using Corvant.Engine;
 using Corvant.Engine.Platform;
+using Corvant.Engine.UI;
 using Raylib_cs;
 
 namespace Corvant.Desktop.Hosting;
@@ -18,6 +21,8 @@ public sealed class DesktopHost(HostOptions options)
     public const string DataDirVariable = "CORVANT_DATA_DIR";
 
     private readonly HostPause pause = new();
+    private readonly DesktopHaptics haptics = new();
+    private readonly RaylibAudio audio = new(Console.Out);
     private readonly ErrorLog errors = new(Console.Error);
 
     public int Run()
@@ -29,7 +34,14 @@ public sealed class DesktopHost(HostOptions options)
             Environment.SetEnvironmentVariable(DataDirVariable, full);
         }
 
-        var services = new WorldServices { Seed = options.Seed, Platform = PlatformKind.Desktop };
+        var services = new WorldServices
+        {
+            Seed = options.Seed,
+            Platform = PlatformKind.Desktop,
+            Audio = audio,
+            Haptics = haptics,
+            Links = new XdgLinkOpener(),
+        };
         using var world = new World(services);
         try
         {
@@ -50,11 +62,13 @@ public sealed class DesktopHost(HostOptions options)
         OpenWindow(world);
         try
         {
-            using var renderer = new SceneRenderer();
+            audio.Start();
+            using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets"), haptics);
             RunLoop(world, renderer);
         }
         finally
         {
+            audio.Dispose();
             Raylib.CloseWindow();
         }
 
@@ -86,9 +100,14 @@ public sealed class DesktopHost(HostOptions options)
                 Raylib.SetTargetFPS(frameRate);
             }
 
-            MousePointerSource.Feed(world.Services.Pointer, Raylib.GetMousePosition(),
-                Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Guarded(() => world.Update(Raylib.GetFrameTime()));
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            var delta = Raylib.GetFrameTime();
+            MousePointerSource.Feed(world.Services.Pointer, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), width, height);
+            world.Module<UISystem>().SetScreenSize(width, height);
+            haptics.Advance(delta);
+            Guarded(world, delta);
+            audio.Update();
 
             var last = options.Frames is { } limit && frame + 1 >= limit;
             Raylib.BeginDrawing();
@@ -99,7 +118,7 @@ public sealed class DesktopHost(HostOptions options)
             }
 
             Raylib.EndDrawing();
-            Guarded(world.EndFrame);
+            GuardedEndFrame(world);
             if (last)
             {
                 break;
@@ -121,11 +140,23 @@ public sealed class DesktopHost(HostOptions options)
         }
     }
 
-    private void Guarded(Action step)
+    private void Guarded(World world, float delta)
     {
         try
         {
-            step();
+            world.Update(delta);
+        }
+        catch (Exception error)
+        {
+            errors.Report(error);
+        }
+    }
+
+    private void GuardedEndFrame(World world)
+    {
+        try
+        {
+            world.EndFrame();
         }
         catch (Exception error)
         {

@@ -21,6 +21,7 @@ public static class GameStarter
         log.WriteLine($"Corvant: no scene '{GameBootstrap.FirstScene}' in '{contentFolder}'; showing the built-in demo scene.");
         world.Scenes.Register(DemoSceneSource.SceneName, new DemoSceneSource());
         world.Scenes.LoadSceneNow(DemoSceneSource.SceneName);
+        world.Services.Audio.PlayMusic("music");
     }
 
     /// <summary>The one line printed for a failed start: content errors already name the file and field.</summary>

@@ -1,21 +1,138 @@
+using System.Numerics;
+using Corvant.Desktop.Platform;
 using Corvant.Engine;
+using Corvant.Engine.Rendering;
+using Corvant.Engine.UI;
 using Raylib_cs;
 
 namespace Corvant.Desktop.Rendering;
 
-/// <summary>Draws a world's active scene: the 3D view through its camera, then the UI.</summary>
+/// <summary>Draws a world's active scene: the 3D view through its main camera with the engine's own
+/// matrices, then the world labels, then the UI canvases.</summary>
 public sealed class SceneRenderer : IDisposable
 {
+    private readonly MeshLibrary meshes = new();
+    private readonly LitShader shader = new();
+    private readonly FontSet fonts;
+    private readonly MeshPass meshPass;
+    private readonly EffectsPass effects = new();
+    private readonly WorldLabelPass labels;
+    private readonly TextPainter text;
+    private readonly UiPass uiPass;
+    private readonly DesktopHaptics? haptics;
+
+    public SceneRenderer(string assetFolder, DesktopHaptics? haptics = null)
+    {
+        fonts = new FontSet(Path.Combine(assetFolder, "fonts"));
+        text = new TextPainter(fonts);
+        meshPass = new MeshPass(meshes);
+        labels = new WorldLabelPass(text);
+        uiPass = new UiPass(text);
+        this.haptics = haptics;
+        if (!shader.IsValid)
+        {
+            Console.Error.WriteLine("Corvant: the lighting shader did not compile; meshes will not show.");
+        }
+    }
+
+    /// <summary>Draw calls of the last frame's meshes, for the frame benchmark.</summary>
+    public int MeshDrawCalls => meshPass.DrawCalls;
+
+    internal TextPainter Text => text;
+
     public void Draw(World world, bool paused)
     {
-        Raylib.ClearBackground(new Color(135, 190, 235, 255));
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var registry = world.Module<RenderRegistry>();
+        for (var i = 0; i < registry.Cameras.Count; i++)
+        {
+            registry.Cameras[i].SetViewport(width, height);
+        }
+
+        if (registry.MainCamera is { } camera)
+        {
+            var view = new CameraView(camera, haptics?.Offset ?? Vector2.Zero);
+            DrawSky(camera, width, height);
+            DrawWorld(registry, camera, view);
+            IconSpritePass.Draw(registry.Sprites, view);
+            labels.Draw(registry.Texts, view);
+        }
+        else
+        {
+            Raylib.ClearBackground(new Color(40, 44, 52, 255));
+        }
+
+        var ui = world.Module<UISystem>();
+        ui.SetScreenSize(width, height);
+        ui.Layout();
+        uiPass.Draw(ui, height);
+
         if (paused)
         {
-            Raylib.DrawText("Paused", 20, 20, 40, Color.White);
+            DrawPaused(width, height);
         }
+    }
+
+    private void DrawWorld(RenderRegistry registry, Camera camera, in CameraView view)
+    {
+        var screenProjection = Rlgl.GetMatrixProjection();
+        Rlgl.DrawRenderBatchActive();
+        // Raylib stores matrices transposed against System.Numerics' row-vector form.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+        Rlgl.EnableDepthTest();
+
+        shader.SetScene(Lighting(camera), view.Position);
+        meshPass.Begin();
+        meshPass.Collect(registry.Meshes, view);
+        EffectsPass.CollectFlatSprites(registry.Sprites, view, meshPass);
+        meshPass.DrawOpaque(shader);
+        meshPass.DrawTransparent(shader);
+        effects.Draw(registry, view, meshPass);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(screenProjection);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(1);
+    }
+
+    private static SceneLighting Lighting(Camera camera)
+    {
+        var lighting = SceneLighting.Default(camera.FogEnd);
+        if (!camera.FogEnabled)
+        {
+            var beyond = camera.FarClip * 10f;
+            return lighting with { FogStart = beyond, FogEnd = beyond + 1f };
+        }
+
+        return lighting with { FogColor = camera.FogColor.ToVector3(), FogStart = camera.FogStart, FogEnd = camera.FogEnd };
+    }
+
+    private static void DrawSky(Camera camera, int width, int height)
+    {
+        var top = camera.BackgroundColor;
+        var horizon = camera.FogEnabled ? camera.FogColor : top;
+        Raylib.ClearBackground(horizon.ToRay());
+        var zenith = new Corvant.Engine.Core.Color(top.R * 0.78f, top.G * 0.85f, top.B * 0.95f);
+        Raylib.DrawRectangleGradientV(0, 0, width, height / 2, zenith.ToRay(), horizon.ToRay());
+    }
+
+    private void DrawPaused(int width, int height)
+    {
+        Raylib.DrawRectangle(0, 0, width, height, new Color(0, 0, 0, 110));
+        var centre = new Vector2(width / 2f, height / 2f);
+        var size = MathF.Min(width, height) * 0.16f;
+        IconPainter.Draw("pause", centre - new Vector2(0, size * 0.6f), size, Color.White);
+        text.DrawCentred("Paused", centre + new Vector2(0, size * 0.5f), size * 0.45f, Color.White, true, new Color(0, 0, 0, 160));
+        text.DrawCentred("Esc to resume", centre + new Vector2(0, size * 1.05f), size * 0.22f, new Color(230, 230, 230, 255), false);
     }
 
     public void Dispose()
     {
+        shader.Dispose();
+        meshes.Dispose();
+        fonts.Dispose();
     }
 }

@@ -9,6 +9,8 @@ public sealed class BoxVolume : TriggerVolume
     /// <summary>Edge lengths in the object's local space, before the object's scale.</summary>
     public Vector3 Size = Vector3.One;
 
-    internal override VolumeShape ComputeShape() =>
-        VolumeShape.Box(Center, Size * 0.5f, Transform.LocalToWorld);
+    internal override Vector3 ShapeSettings => Size;
+
+    internal override void WriteShape(ref VolumeShape shape) =>
+        shape.SetBox(Center, Size * 0.5f, Transform.LocalToWorld);
 }

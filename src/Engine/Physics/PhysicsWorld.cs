@@ -12,8 +12,8 @@ public sealed class PhysicsWorld
     private readonly World world;
     private readonly VolumeSweep sweep = new();
     private readonly List<TriggerPair> pairs = new();
-    private HashSet<ulong> previousPairs = new();
-    private HashSet<ulong> currentPairs = new();
+    private HashSet<ulong> previousPairs = new(PairKeyComparer.Instance);
+    private HashSet<ulong> currentPairs = new(PairKeyComparer.Instance);
     private uint nextId;
 
     internal PhysicsWorld(World world) => this.world = world;

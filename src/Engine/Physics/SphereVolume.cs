@@ -7,11 +7,13 @@ public sealed class SphereVolume : TriggerVolume
 {
     public float Radius = 0.5f;
 
-    internal override VolumeShape ComputeShape()
+    internal override Vector3 ShapeSettings => new(Radius, 0f, 0f);
+
+    internal override void WriteShape(ref VolumeShape shape)
     {
         var transform = Transform;
         var scale = Vector3.Abs(transform.LossyScale);
         var largest = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-        return VolumeShape.Sphere(transform.TransformPoint(Center), MathF.Abs(Radius) * largest);
+        shape.SetSphere(transform.TransformPoint(Center), MathF.Abs(Radius) * largest);
     }
 }

@@ -35,7 +35,17 @@ public abstract class TriggerVolume : Component
     internal bool IsLive => Registered && !IsDestroyPending && !GameObject.IsDestroyPending;
 
     /// <summary>The volume in world space at this moment.</summary>
-    internal abstract VolumeShape ComputeShape();
+    internal VolumeShape ComputeShape()
+    {
+        var shape = default(VolumeShape);
+        WriteShape(ref shape);
+        return shape;
+    }
+
+    internal abstract void WriteShape(ref VolumeShape shape);
+
+    /// <summary>The own settings the shape depends on besides <see cref="Center"/> and the transform.</summary>
+    internal abstract Vector3 ShapeSettings { get; }
 
     protected internal sealed override void OnEnabled()
     {

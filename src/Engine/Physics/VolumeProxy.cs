@@ -1,8 +1,10 @@
+using System.Numerics;
 using Corvant.Engine.Core;
 
 namespace Corvant.Engine.Physics;
 
-/// <summary>What the broad phase keeps of one listed volume for the current step.</summary>
+/// <summary>What the broad phase keeps of one listed volume: its shape in world space, and what that shape
+/// was computed from, so that a volume that has not moved is not computed again.</summary>
 internal struct VolumeProxy
 {
     public TriggerVolume Volume;
@@ -13,4 +15,27 @@ internal struct VolumeProxy
 
     /// <summary>Not registered or about to be destroyed: takes no part in this step.</summary>
     public bool Skip;
+
+    public bool HasShape;
+    public int TransformVersion;
+    public Vector3 ShapeCenter;
+    public Vector3 ShapeSettings;
+
+    /// <summary>Recomputes the shape when the transform (or an ancestor) or the volume's settings changed.</summary>
+    public void RefreshShape()
+    {
+        var version = Owner.Transform.Version;
+        var center = Volume.Center;
+        var settings = Volume.ShapeSettings;
+        if (HasShape && version == TransformVersion && center == ShapeCenter && settings == ShapeSettings)
+        {
+            return;
+        }
+
+        Volume.WriteShape(ref Shape);
+        HasShape = true;
+        TransformVersion = version;
+        ShapeCenter = center;
+        ShapeSettings = settings;
+    }
 }

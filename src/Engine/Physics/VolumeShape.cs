@@ -24,20 +24,31 @@ internal struct VolumeShape
 
     public static VolumeShape Sphere(Vector3 center, float radius)
     {
+        var shape = default(VolumeShape);
+        shape.SetSphere(center, radius);
+        return shape;
+    }
+
+    public void SetSphere(Vector3 center, float radius)
+    {
         var extent = new Vector3(radius);
-        return new VolumeShape
-        {
-            Kind = ShapeKind.Sphere,
-            Center = center,
-            Radius = radius,
-            Min = center - extent,
-            Max = center + extent,
-        };
+        Kind = ShapeKind.Sphere;
+        Center = center;
+        Radius = radius;
+        Min = center - extent;
+        Max = center + extent;
     }
 
     /// <summary>A box from its local centre and half size under a row-vector local-to-world matrix.
     /// The matrix rows carry rotation and scale, so a scaled or mirrored object needs no special case.</summary>
     public static VolumeShape Box(Vector3 localCenter, Vector3 localHalf, in Matrix4x4 m)
+    {
+        var shape = default(VolumeShape);
+        shape.SetBox(localCenter, localHalf, m);
+        return shape;
+    }
+
+    public void SetBox(Vector3 localCenter, Vector3 localHalf, in Matrix4x4 m)
     {
         var rowX = new Vector3(m.M11, m.M12, m.M13);
         var rowY = new Vector3(m.M21, m.M22, m.M23);
@@ -54,17 +65,14 @@ internal struct VolumeShape
         var axisZ = lengthZ > 1e-12f ? rowZ / lengthZ : Vector3.Zero;
         RepairFlatAxes(ref axisX, ref axisY, ref axisZ);
 
-        return new VolumeShape
-        {
-            Kind = ShapeKind.Box,
-            Center = center,
-            AxisX = axisX,
-            AxisY = axisY,
-            AxisZ = axisZ,
-            HalfSize = new Vector3(half.X * lengthX, half.Y * lengthY, half.Z * lengthZ),
-            Min = center - extent,
-            Max = center + extent,
-        };
+        Kind = ShapeKind.Box;
+        Center = center;
+        AxisX = axisX;
+        AxisY = axisY;
+        AxisZ = axisZ;
+        HalfSize = new Vector3(half.X * lengthX, half.Y * lengthY, half.Z * lengthZ);
+        Min = center - extent;
+        Max = center + extent;
     }
 
     /// <summary>An axis scaled to zero still needs a direction: the box is then flat and that

@@ -11,6 +11,7 @@ internal sealed class VolumeSweep
     private int[] order = new int[64];
     private float[] sortKeys = new float[64];
     private int[] remap = new int[64];
+    private SweepBounds[] sorted = new SweepBounds[64];
     private int count;
     private int axis = 2;
     private bool compactPending;
@@ -30,6 +31,7 @@ internal sealed class VolumeSweep
             Array.Resize(ref order, size);
             Array.Resize(ref sortKeys, size);
             Array.Resize(ref remap, size);
+            Array.Resize(ref sorted, size);
         }
 
         proxies[count] = new VolumeProxy { Volume = volume, Owner = volume.GameObject, Skip = true };
@@ -95,7 +97,7 @@ internal sealed class VolumeSweep
                 continue;
             }
 
-            proxy.Shape = volume.ComputeShape();
+            proxy.RefreshShape();
             proxy.Id = volume.PhysicsId;
             proxy.Layer = proxy.Owner.Layer;
             var center = (proxy.Shape.Min + proxy.Shape.Max) * 0.5f;
@@ -127,6 +129,12 @@ internal sealed class VolumeSweep
         {
             Array.Sort(sortKeys, order, 0, count);
         }
+
+        for (var k = 0; k < count; k++)
+        {
+            ref var shape = ref proxies[order[k]].Shape;
+            sorted[k].Set(shape.Min, shape.Max, axis);
+        }
     }
 
     public void FindPairs(LayerCollisionMatrix layers, HashSet<ulong> previous, HashSet<ulong> current, List<TriggerPair> pairs)
@@ -139,25 +147,37 @@ internal sealed class VolumeSweep
                 break;
             }
 
-            ref var first = ref proxies[order[a]];
-            var reach = Along(first.Shape.Max, axis);
-            for (var b = a + 1; b < count && sortKeys[b] <= reach; b++)
+            var bounds = sorted[a];
+            for (var b = a + 1; b < count; b++)
             {
-                ref var second = ref proxies[order[b]];
-                if (!BoundsOverlap(first.Shape, second.Shape)
-                    || ReferenceEquals(first.Owner, second.Owner)
-                    || !layers.CanCollide(first.Layer, second.Layer)
-                    || !ShapeOverlap.Test(first.Shape, second.Shape))
+                ref var other = ref sorted[b];
+                if (other.KeyMin > bounds.KeyMax)
                 {
-                    continue;
+                    break;
                 }
 
-                var key = TriggerPair.KeyOf(first.Id, second.Id);
-                if (current.Add(key))
+                if (bounds.OverlapsAcross(other))
                 {
-                    pairs.Add(new TriggerPair { A = first.Volume, B = second.Volume, Key = key, Entered = !previous.Contains(key) });
+                    TryPair(ref proxies[order[a]], ref proxies[order[b]], layers, previous, current, pairs);
                 }
             }
+        }
+    }
+
+    private static void TryPair(ref VolumeProxy first, ref VolumeProxy second, LayerCollisionMatrix layers,
+        HashSet<ulong> previous, HashSet<ulong> current, List<TriggerPair> pairs)
+    {
+        if (ReferenceEquals(first.Owner, second.Owner)
+            || !layers.CanCollide(first.Layer, second.Layer)
+            || !ShapeOverlap.Test(first.Shape, second.Shape))
+        {
+            return;
+        }
+
+        var key = TriggerPair.KeyOf(first.Id, second.Id);
+        if (current.Add(key))
+        {
+            pairs.Add(new TriggerPair { A = first.Volume, B = second.Volume, Key = key, Entered = !previous.Contains(key) });
         }
     }
 
@@ -215,11 +235,6 @@ internal sealed class VolumeSweep
 
         return true;
     }
-
-    private static bool BoundsOverlap(in VolumeShape a, in VolumeShape b) =>
-        a.Min.X <= b.Max.X && b.Min.X <= a.Max.X
-        && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y
-        && a.Min.Z <= b.Max.Z && b.Min.Z <= a.Max.Z;
 
     private static float Along(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 }

@@ -35,6 +35,7 @@ public sealed class Animator : Component
     public float Speed = 1f;
 
     private Transform? target;
+    private string? resolvedPath;
     private Vector3 basePosition;
     private Quaternion baseRotation = Quaternion.Identity;
     private Vector3 baseScale = Vector3.One;
@@ -50,6 +51,8 @@ public sealed class Animator : Component
     /// <summary>Starts a clip from its beginning, from the target's present pose.</summary>
     public void Play(string clipName)
     {
+        // A child that was missing may have been added since.
+        resolvedPath = null;
         var t = ResolveTarget();
         if (AnimatorClips.IsBuiltIn(CurrentClip) && t is not null)
         {
@@ -130,9 +133,11 @@ public sealed class Animator : Component
 
     private Transform? ResolveTarget()
     {
-        if (target is null || target.GameObject.IsDestroyed)
+        // Searched only when the path changes (or on Play), so a missing child costs nothing per frame.
+        if (!ReferenceEquals(resolvedPath, TargetPath) || (target is not null && target.GameObject.IsDestroyed))
         {
             target = TargetPath.Length == 0 ? Transform : Transform.Find(TargetPath);
+            resolvedPath = TargetPath;
         }
 
         return target;

@@ -75,7 +75,8 @@ public sealed class Camera : Component
     {
         get
         {
-            var near = NearClip;
+            // A perspective near plane at or behind the eye has no projection.
+            var near = Orthographic ? NearClip : Math.Max(NearClip, 1e-3f);
             var far = Math.Max(FarClip, near + 1e-3f);
             var depthScale = 1f / (far - near);
             if (Orthographic)
@@ -145,6 +146,33 @@ public sealed class Camera : Component
         var origin = ScreenToWorldPoint(new Vector3(screen, NearClip));
         var direction = Orthographic ? Transform.Forward : origin - Transform.Position;
         return new Ray(origin, direction);
+    }
+
+    /// <summary>The ray from the near plane through a point of the view (0..1 from the bottom left).</summary>
+    public Ray ViewportPointToRay(Vector2 viewport) => ScreenPointToRay(new Vector2(viewport.X * PixelWidth, viewport.Y * PixelHeight));
+
+    /// <summary>Whether any part of a sphere lies inside the view, between the near plane and the far plane
+    /// (or the end of the fog, when nearer). The host culls with it.</summary>
+    public bool CanSee(Vector3 center, float radius)
+    {
+        var view = Vector3.Transform(center, ViewMatrix);
+        var far = FogEnabled ? Math.Min(FarClip, FogEnd) : FarClip;
+        if (view.Z + radius < NearClip || view.Z - radius > far)
+        {
+            return false;
+        }
+
+        if (Orthographic)
+        {
+            return MathF.Abs(view.X) <= OrthographicSize * Aspect + radius && MathF.Abs(view.Y) <= OrthographicSize + radius;
+        }
+
+        // Signed distances to the four side planes through the eye.
+        var ty = TanHalfFieldOfView;
+        var tx = ty * Aspect;
+        var nx = 1f / MathF.Sqrt(1f + tx * tx);
+        var ny = 1f / MathF.Sqrt(1f + ty * ty);
+        return (MathF.Abs(view.X) - view.Z * tx) * nx <= radius && (MathF.Abs(view.Y) - view.Z * ty) * ny <= radius;
     }
 
     private float TanHalfFieldOfView => MathF.Tan(Math.Clamp(FieldOfView, 0.01f, 179f) * (MathF.PI / 360f));

@@ -17,6 +17,7 @@ public sealed class MeshRenderer : Renderer
     /// <summary>Keep the material's light and transparency flags but draw in <see cref="Color"/>.</summary>
     public bool OverrideMaterialColor;
 
+    private MaterialLibrary? library;
     private Material? cachedMaterial;
     private string? cachedName;
     private int cachedVersion = -1;
@@ -26,12 +27,17 @@ public sealed class MeshRenderer : Renderer
     {
         get
         {
-            if (string.IsNullOrEmpty(Material) || GameObject.World is not { } world)
+            if (string.IsNullOrEmpty(Material))
             {
                 return null;
             }
 
-            var library = world.Module<MaterialLibrary>();
+            library ??= GameObject.World?.Module<MaterialLibrary>();
+            if (library is null)
+            {
+                return null;
+            }
+
             if (!ReferenceEquals(cachedName, Material) || cachedVersion != library.Version)
             {
                 cachedMaterial = library.Find(Material);

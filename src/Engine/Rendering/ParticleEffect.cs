@@ -213,7 +213,7 @@ public sealed class ParticleEffect : Renderer
             return;
         }
 
-        var random = World.Random;
+        var random = World.Module<EffectRandom>().Random;
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         var axis = Direction.LengthSquared() > 1e-8f ? Vector3.Normalize(Direction) : Vector3.UnitY;

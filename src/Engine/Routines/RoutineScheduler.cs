@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 using Corvant.Engine.Core;
 using Corvant.Engine.Timing;
 
@@ -15,6 +16,7 @@ public sealed class RoutineScheduler
     private readonly List<Routine> routines = new();
     private readonly List<Routine> endOfFrame = new();
     private bool removalPending;
+    private bool endedThisPass;
 
     internal RoutineScheduler(GameClock clock) => this.clock = clock;
 
@@ -42,6 +44,7 @@ public sealed class RoutineScheduler
         {
             routine.IsDone = true;
             removalPending = true;
+            endedThisPass = true;
         }
     }
 
@@ -90,26 +93,47 @@ public sealed class RoutineScheduler
 
     internal void AdvanceFrame()
     {
-        var count = routines.Count;
-        for (var i = 0; i < count; i++)
+        ExceptionDispatchInfo? failure = null;
+        endedThisPass = false;
+        try
         {
-            var routine = routines[i];
-            if (routine.IsDone || routine.LastStepFrame == clock.FrameCount || routine.Waiting is WaitEndOfFrame)
+            var count = routines.Count;
+            for (var i = 0; i < count; i++)
             {
-                continue;
+                var routine = routines[i];
+                if (routine.IsDone || routine.LastStepFrame == clock.FrameCount || routine.Waiting is WaitEndOfFrame)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    if (IsReady(routine))
+                    {
+                        Step(routine);
+                    }
+                }
+                catch (Exception error)
+                {
+                    // A failing step or wait condition ends its routine; the others still run this pass.
+                    Finish(routine);
+                    failure ??= ExceptionDispatchInfo.Capture(error);
+                }
             }
 
-            if (IsReady(routine))
-            {
-                Step(routine);
-            }
+            ResumeWaitersOfEnded(ref failure);
+        }
+        finally
+        {
+            Compact();
         }
 
-        Compact();
+        failure?.Throw();
     }
 
     internal void AdvanceEndOfFrame()
     {
+        ExceptionDispatchInfo? failure = null;
         endOfFrame.Clear();
         for (var i = 0; i < routines.Count; i++)
         {
@@ -119,15 +143,54 @@ public sealed class RoutineScheduler
             }
         }
 
-        for (var i = 0; i < endOfFrame.Count; i++)
+        try
         {
-            if (!endOfFrame[i].IsDone)
+            for (var i = 0; i < endOfFrame.Count; i++)
             {
-                Step(endOfFrame[i]);
+                if (!endOfFrame[i].IsDone)
+                {
+                    StepCatching(endOfFrame[i], ref failure);
+                }
             }
         }
+        finally
+        {
+            endOfFrame.Clear();
+            Compact();
+        }
 
-        Compact();
+        failure?.Throw();
+    }
+
+    /// <summary>A routine waiting for one that ended later in the same pass resumes in this frame too,
+    /// so waiting for a routine costs no extra frame.</summary>
+    private void ResumeWaitersOfEnded(ref ExceptionDispatchInfo? failure)
+    {
+        while (endedThisPass)
+        {
+            endedThisPass = false;
+            for (var i = 0; i < routines.Count; i++)
+            {
+                var routine = routines[i];
+                if (!routine.IsDone && routine.LastStepFrame != clock.FrameCount && routine.Waiting is Routine { IsDone: true })
+                {
+                    StepCatching(routine, ref failure);
+                }
+            }
+        }
+    }
+
+    /// <summary>A failing routine ends; the others still run, and the first error reaches the frame loop afterwards.</summary>
+    private void StepCatching(Routine routine, ref ExceptionDispatchInfo? failure)
+    {
+        try
+        {
+            Step(routine);
+        }
+        catch (Exception error)
+        {
+            failure ??= ExceptionDispatchInfo.Capture(error);
+        }
     }
 
     private bool IsReady(Routine routine) => routine.Waiting switch
@@ -142,7 +205,8 @@ public sealed class RoutineScheduler
 
     private void Step(Routine routine)
     {
-        routine.LastStepFrame = clock.FrameCount;
+        // Started between frames, the routine belongs to the coming frame: its next step is due in that one.
+        routine.LastStepFrame = clock.IsInFrame ? clock.FrameCount : clock.FrameCount - 1;
         while (true)
         {
             if (routine.IsDone)
@@ -182,6 +246,12 @@ public sealed class RoutineScheduler
                 continue;
             }
 
+            if (yielded is Routine { IsDone: true })
+            {
+                // Waiting for a routine that has already finished does not wait.
+                continue;
+            }
+
             routine.Waiting = yielded;
             switch (yielded)
             {
@@ -190,9 +260,6 @@ public sealed class RoutineScheduler
                     break;
                 case WaitRealSeconds r:
                     routine.ResumeAt = clock.RealTimeAsDouble + r.Duration;
-                    break;
-                case WaitUntil until when until.Condition():
-                    // Already true: resumes in the next pass without an extra frame of delay.
                     break;
             }
 
@@ -204,6 +271,7 @@ public sealed class RoutineScheduler
     {
         routine.IsDone = true;
         removalPending = true;
+        endedThisPass = true;
     }
 
     private void Compact()

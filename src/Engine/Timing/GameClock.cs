@@ -7,6 +7,7 @@ public sealed class GameClock
     public const float DefaultFixedStep = 0.02f;
 
     private float timeScale = 1f;
+    private long begunFrame = -1;
 
     /// <summary>Seconds of game time since the world started.</summary>
     public double TimeAsDouble { get; private set; }
@@ -33,6 +34,10 @@ public sealed class GameClock
     /// <summary>Frames completed since the world started.</summary>
     public long FrameCount { get; internal set; }
 
+    /// <summary>True from the start of a frame's update until its end of frame; false between frames
+    /// (where the host handles its window and tests set things up).</summary>
+    public bool IsInFrame => begunFrame == FrameCount;
+
     /// <summary>A long frame (a stall, a breakpoint) is clamped to this many real seconds.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
@@ -42,12 +47,14 @@ public sealed class GameClock
     public float TimeScale
     {
         get => timeScale;
-        set => timeScale = value < 0 ? 0 : value;
+        set => timeScale = float.IsNaN(value) || value < 0 ? 0 : value;
     }
 
     internal void BeginFrame(float realDelta)
     {
-        var real = Math.Clamp(realDelta, 0f, MaximumDeltaTime);
+        begunFrame = FrameCount;
+        // A bad host delta (negative, NaN) must not poison the clocks for the rest of the run.
+        var real = float.IsNaN(realDelta) ? 0f : Math.Clamp(realDelta, 0f, MaximumDeltaTime);
         UnscaledDeltaTime = real;
         FrameDeltaTime = real * timeScale;
         RealTimeAsDouble += real;

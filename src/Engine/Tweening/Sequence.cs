@@ -138,7 +138,10 @@ public sealed class Sequence : Tween
             for (var i = entries.Count - 1; i >= 0; i--)
             {
                 var entry = entries[i];
-                if (entry.Tween is { HasBegun: true, IsKilled: false } child && entry.Start < cursor)
+                // Only members whose window the backward move crosses; the others already show their start or end.
+                if (entry.Tween is { HasBegun: true, IsKilled: false } child
+                    && entry.Start < cursor
+                    && entry.Start + child.TotalDuration - EndTolerance > now)
                 {
                     child.Render(Math.Max(0f, now - entry.Start));
                 }
@@ -162,8 +165,9 @@ public sealed class Sequence : Tween
                 }
 
                 var child = entry.Tween!;
-                if (child.IsKilled || child.IsTargetGone)
+                if (!child.IsAlive || child.IsTargetGone)
                 {
+                    // Killed, completed from outside, or its target destroyed: the sequence plays on without it.
                     child.Drop();
                     entries[i] = entry with { Done = true };
                     continue;

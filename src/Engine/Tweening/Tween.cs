@@ -111,8 +111,14 @@ public abstract partial class Tween
     /// <summary>Ends the tween without callbacks (its target is gone, or its callback failed).</summary>
     internal void Drop() => IsKilled = !IsComplete;
 
-    internal static bool Matches(object? own, object target) =>
-        ReferenceEquals(own, target) || (own is Transform t && ReferenceEquals(t.GameObject, target));
+    /// <summary>An object stands for its transform and its components.</summary>
+    internal static bool Matches(object? own, object target) => own switch
+    {
+        _ when ReferenceEquals(own, target) => true,
+        Transform t => ReferenceEquals(t.GameObject, target),
+        Component c => ReferenceEquals(c.GameObject, target),
+        _ => false,
+    };
 
     internal void Advance(double delta)
     {

@@ -29,7 +29,12 @@ public sealed class TweenEngine
                 count += IsOwn(tweens[i]) ? 1 : 0;
             }
 
-            return count + added.Count;
+            for (var i = 0; i < added.Count; i++)
+            {
+                count += IsOwn(added[i]) ? 1 : 0;
+            }
+
+            return count;
         }
     }
 

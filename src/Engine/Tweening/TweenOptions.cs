@@ -21,6 +21,7 @@ public static class TweenOptions
 
     public static T WithDelay<T>(this T tween, float seconds) where T : Tween
     {
+        CheckNotInSequence(tween);
         tween.Delay = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
         return tween;
     }
@@ -28,10 +29,7 @@ public static class TweenOptions
     /// <summary>Plays <paramref name="loops"/> times (-1: forever; 0 counts as 1).</summary>
     public static T WithLoops<T>(this T tween, int loops, LoopType type = LoopType.Restart) where T : Tween
     {
-        if (tween.Parent is not null && loops < 0)
-        {
-            throw new ArgumentException("A tween inside a sequence cannot loop forever.", nameof(loops));
-        }
+        CheckNotInSequence(tween);
 
         tween.Loops = loops < 0 ? -1 : Math.Max(1, loops);
         tween.LoopType = type;
@@ -79,5 +77,14 @@ public static class TweenOptions
     {
         tween.Completed += callback;
         return tween;
+    }
+
+    // A sequence lays its timeline out from its members' lengths as they are added.
+    private static void CheckNotInSequence(Tween tween)
+    {
+        if (tween.Parent is not null)
+        {
+            throw new InvalidOperationException("Set a tween's delay and loops before adding it to a sequence.");
+        }
     }
 }

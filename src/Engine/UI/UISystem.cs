@@ -46,7 +46,7 @@ public sealed class UISystem : IWorldModule
     public void Layout()
     {
         drawList.Clear();
-        Order();
+        CanvasDrawOrder.Fill(canvases, ordered);
         var size = ScreenSize;
         Camera? camera = null;
         var cameraLooked = false;
@@ -167,57 +167,5 @@ public sealed class UISystem : IWorldModule
         }
 
         return null;
-    }
-
-    /// <summary>Root canvases in drawing order; insertion sort, as the list is short and nearly sorted.</summary>
-    private void Order()
-    {
-        ordered.Clear();
-        for (var i = 0; i < canvases.Count; i++)
-        {
-            var canvas = canvases[i];
-            if (!IsNested(canvas))
-            {
-                ordered.Add(canvas);
-            }
-        }
-
-        for (var i = 1; i < ordered.Count; i++)
-        {
-            var item = ordered[i];
-            var j = i - 1;
-            while (j >= 0 && DrawsAfter(ordered[j], item))
-            {
-                ordered[j + 1] = ordered[j];
-                j--;
-            }
-
-            ordered[j + 1] = item;
-        }
-    }
-
-    private static bool DrawsAfter(Canvas a, Canvas b)
-    {
-        var aScreen = a.RenderMode == CanvasRenderMode.ScreenSpace;
-        var bScreen = b.RenderMode == CanvasRenderMode.ScreenSpace;
-        if (aScreen != bScreen)
-        {
-            return aScreen;
-        }
-
-        return a.SortOrder != b.SortOrder ? a.SortOrder > b.SortOrder : a.RegistrationOrder > b.RegistrationOrder;
-    }
-
-    private static bool IsNested(Canvas canvas)
-    {
-        for (var t = canvas.Transform.Parent; t is not null; t = t.Parent)
-        {
-            if (t.GameObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true })
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -29,8 +29,8 @@ public partial class GameController
 
     private IEnumerator ShowLevelCompleteUI(int score, float multiplier, float startWait)
     {
-        yield return Wait.Seconds(startWait);
-        yield return Wait.Seconds(0.5f);
+        // The start wait and the half second run as one wait, so a start wait of 0 costs no extra frame.
+        yield return Wait.Seconds(Math.Max(startWait, 0f) + 0.5f);
         SetShown(_LevelFinishParticles, true);
         if (VibrationOn())
         {

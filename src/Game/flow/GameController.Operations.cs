@@ -45,17 +45,18 @@ public partial class GameController
     public void OnShipHitByEnemy() => ShakeCamera(_EnemyHitPlayerShake);
 
     /// <summary>An instance of <paramref name="obj"/> from the pool named by <see cref="_3DPool"/>.</summary>
-    public GameObject SpawnObject(GameObject obj)
-    {
-        var instance = World.Instantiate(obj);
-        instance.SetActive(true);
-        return instance;
-    }
+    public GameObject SpawnObject(GameObject obj) => World.Pools.Get(_3DPool).Spawn(obj);
 
-    /// <summary>Returns an instance to the pool named by <see cref="_3DPool"/>.</summary>
+    /// <summary>Returns an instance to the pool named by <see cref="_3DPool"/>. An object no pool made (an
+    /// enemy placed in the level) is switched off instead, which is how it leaves play.</summary>
     public void DespawnObject(GameObject obj)
     {
-        if (IsAlive(obj))
+        if (!IsAlive(obj) || obj.IsDestroyPending)
+        {
+            return;
+        }
+
+        if (!World.Pools.Get(_3DPool).Despawn(obj) && !World.Pools.IsPooled(obj))
         {
             obj.SetActive(false);
         }

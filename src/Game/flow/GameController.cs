@@ -1,4 +1,3 @@
-using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Game.Save;
 using Color = Corvant.Engine.Core.Color;
@@ -63,11 +62,17 @@ public partial class GameController : Component
 
     protected override void OnEnabled()
     {
+        TouchManager.OnTouchDown += OnTouchDown;
+        TouchManager.OnTouchDrag += OnTouchDrag;
+        TouchManager.OnTouchUp += OnTouchUp;
         GameSaveHelper.OnSaveFileLoaded += OnSaveFileLoaded;
     }
 
     protected override void OnDisabled()
     {
+        TouchManager.OnTouchDown -= OnTouchDown;
+        TouchManager.OnTouchDrag -= OnTouchDrag;
+        TouchManager.OnTouchUp -= OnTouchUp;
         GameSaveHelper.OnSaveFileLoaded -= OnSaveFileLoaded;
     }
 
@@ -86,105 +91,6 @@ public partial class GameController : Component
         }
     }
 
-    /// <summary>The catalogue placed the level: take its settings.</summary>
-    public void Setlevel()
-    {
-        _CurrentLevelInfo = IsAlive(LevelManager.Instance) ? LevelManager.Instance._CurrentLevelInfo : null;
-        World.Clock.TargetFrameRate = 60;
-    }
-
-    /// <summary>The record is ready: the selected airplane is rebuilt from it shortly after.</summary>
-    public void OnSaveFileLoaded()
-    {
-        StartSelectedPlaneRestore();
-    }
-
-    /// <summary>A weapon landed on a slot: on the first level it may end the placing tutorial; the play button shows.</summary>
-    public void EnableStartBtn()
-    {
-        if (!IsAlive(_UIManager))
-        {
-            return;
-        }
-
-        if (IsAlive(LevelManager.Instance) && LevelManager.Instance._InternalLevel == 0)
-        {
-            var before = _UIManager.weaponsPlaced;
-            _UIManager.weaponsPlaced++;
-            if (before == 1)
-            {
-                _UIManager.CompleteWeaponPlaceTut();
-            }
-        }
-
-        _UIManager.ShowPlayBtn();
-    }
-
-    /// <summary>Play: the run starts. Listeners of MoveToRunway run before the runway speed is set.</summary>
-    public void LevelStart()
-    {
-        _State = GameState.Gameplay;
-        _GamePhase = GamePhase.Running;
-        RaiseMoveToRunway();
-        SetShown(_SetPhaseBG, false);
-        _OverallPlayerDPS = 0;
-        SetShown(_MergeTutHand, false);
-        if (IsAlive(_UIManager))
-        {
-            SetShown(_UIManager._WeaponPlaceTut, false);
-        }
-    }
-
-    /// <summary>The airplane reached the end of the start runway: the fight objects come on and the fight starts.</summary>
-    public void StartRunwayEnded()
-    {
-        if (_CurrentLevelInfo is not null)
-        {
-            var objects = _CurrentLevelInfo._ObjsToEnableInFight;
-            for (var i = 0; i < objects.Count; i++)
-            {
-                SetShown(objects[i], true);
-            }
-        }
-
-        RaiseFightStarted();
-    }
-
-    public void TakingOff()
-    {
-    }
-
-    /// <summary>The first finish line after the fight.</summary>
-    public void OnFinishLineReached()
-    {
-        RaiseFinishLineReached();
-    }
-
-    /// <summary>Nothing calls it.</summary>
-    public void OnShipLanded()
-    {
-    }
-
-    public void OnBossDestroyed()
-    {
-    }
-
-    public void OnEndSystemMoneyAdded(int money) => moneyCollectedFromEnd += money;
-
-    /// <summary>A money effect where a landing target stood; the target itself goes.</summary>
-    public void ShowMoneyParticle(Transform posTrans)
-    {
-        if (IsAlive(_DollarParticles))
-        {
-            var effect = SpawnObject(_DollarParticles);
-            var at = posTrans.Position;
-            effect.Transform.Position = new Vector3(at.X, _DollarParticles.Transform.Position.Y, at.Z);
-            effect.SetActive(true);
-        }
-
-        Destroy(posTrans.GameObject);
-    }
-
     private static void SetShown(GameObject? obj, bool shown)
     {
         if (IsAlive(obj))
@@ -197,8 +103,6 @@ public partial class GameController : Component
     partial void PlaceWeaponSwitch();
 
     partial void DeleteWeaponSwitch();
-
-    partial void StartSelectedPlaneRestore();
 
     private static void Raise(CustomAction? gameEvent) => gameEvent?.Invoke();
 

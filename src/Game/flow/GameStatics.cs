@@ -1,3 +1,4 @@
+using Corvant.Game.Loadout;
 using Corvant.Game.Save;
 
 namespace Corvant.Game.Flow;
@@ -10,5 +11,9 @@ public static class GameStatics
         GameController.ResetStatics();
         GameSaveHelper.ResetStatics();
         LevelManager.ResetStatics();
+        UIManager.ResetStatics();
+        SoundManager.ResetStatics();
+        ShipManager.ResetStatics();
+        TouchManager.ClearListeners();
     }
 }

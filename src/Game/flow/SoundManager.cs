@@ -58,9 +58,10 @@ public sealed partial class SoundManager : Component
             ApplyMusic(Settings.GetInt(DataStrings._MusicVolume, 1) != 0);
             ApplySfx(Settings.GetInt(DataStrings._SFXVolume, 1) != 0);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e)
         {
-            Console.Error.WriteLine($"Sound settings could not be applied: {e.Message}");
+            // The sound switches are never worth stopping the scene for; say what went wrong and go on.
+            Console.Error.WriteLine($"Sound settings could not be applied ({e.GetType().Name}: {e.Message}); continuing without them.");
         }
     }
 

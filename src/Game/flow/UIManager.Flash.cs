@@ -17,6 +17,7 @@ public sealed partial class UIManager
     public void OnDmgTaken()
     {
         _LastEffectTime = Time.Time + _TotalEffectTime;
+        SoundManager.Play("hit");
         ShowEffect();
         effectActive = true;
         SetShown(_WrongColorEffect, true);

@@ -19,6 +19,10 @@ public sealed partial class UIManager
 
         OnMoneyChanged?.Invoke();
         UpdateMoneyUI();
+        if (toAdd != 0)
+        {
+            SoundManager.Play(toAdd < 0 ? "purchase" : "coin");
+        }
     }
 
     public void SaveMoneyChange() => SaveOwner().SaveData();

@@ -29,6 +29,7 @@ public sealed partial class UIManager
     {
         Time.TimeScale = 1f;
         SetShown(_PausePanel, false);
+        SetShown(_SettingsPanel, false);
     }
 
     /// <summary>Merge-all runs on the HUD's object, so it goes on while the airplane's own routines restart.</summary>
@@ -60,6 +61,7 @@ public sealed partial class UIManager
         SetShown(_ContinueBtn, true);
         SetShown(_RetryBtn, false);
         SetShown(_LevelCompletePanel, true);
+        SoundManager.Play("win");
     }
 
     public void OnLevelDraw()
@@ -74,6 +76,7 @@ public sealed partial class UIManager
         SetShown(_ContinueBtn, false);
         SetVictoryText(FailedHeadline);
         SetShown(_LevelFailPanel, true);
+        SoundManager.Play("fail");
     }
 
     public void TurnOffAfterTime(GameObject obj) => StartRoutine(HideAfter(obj, 1f));

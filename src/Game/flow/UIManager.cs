@@ -37,14 +37,23 @@ public sealed partial class UIManager : Component
     public int weaponsPlaced;
     public GameObject? _PausePanel;
 
-    protected override void OnEnabled() => GameSaveHelper.OnSaveFileLoaded += OnSaveFileLoaded;
+    protected override void OnEnabled()
+    {
+        GameSaveHelper.OnSaveFileLoaded += OnSaveFileLoaded;
+        GameController.MoveToRunway += OnRunStarted;
+    }
 
-    protected override void OnDisabled() => GameSaveHelper.OnSaveFileLoaded -= OnSaveFileLoaded;
+    protected override void OnDisabled()
+    {
+        GameSaveHelper.OnSaveFileLoaded -= OnSaveFileLoaded;
+        GameController.MoveToRunway -= OnRunStarted;
+    }
 
     protected override void OnStart()
     {
         ReadTutorialFlag();
         UpdateMoneyUI();
+        UpdateLevelUI();
         CollectFlashImages();
         StartLevel();
     }
@@ -59,7 +68,11 @@ public sealed partial class UIManager : Component
         }
     }
 
-    public void OnSaveFileLoaded() => UpdateMoneyUI();
+    public void OnSaveFileLoaded()
+    {
+        UpdateMoneyUI();
+        UpdateLevelUI();
+    }
 
     public void StartLevel()
     {

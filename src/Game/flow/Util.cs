@@ -1,5 +1,6 @@
 using Corvant.Engine;
 using Corvant.Engine.Platform;
+using Corvant.Engine.UI;
 
 namespace Corvant.Game.Flow;
 
@@ -19,5 +20,5 @@ public static class Util
     }
 
     /// <summary>True when the pointer is over a screen control, so a touch there is meant for the HUD.</summary>
-    public static bool IsPointerOverUIObject() => false;
+    public static bool IsPointerOverUIObject() => World.Current is { } world && world.Module<UISystem>().IsPointerOverUI;
 }

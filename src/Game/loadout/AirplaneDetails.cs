@@ -34,7 +34,7 @@ public sealed class AirplaneDetails : Component
         var record = saved.FindAirplane(_ContentID);
         if (record is null || record._Slots.Count == 0)
         {
-            saved._AirplanesUnlocked.Add(SlotRecords.NewAirplaneRecord(_ContentID, slots));
+            saved._AirplanesUnlocked.Add(new AirplaneSaveHelper(LevelState.Unlocked, _ContentID, slots));
             return;
         }
 

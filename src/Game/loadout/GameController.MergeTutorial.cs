@@ -1,7 +1,5 @@
-using System.Collections;
-using System.Numerics;
 using Corvant.Engine.Core;
-using Corvant.Engine.Routines;
+using Corvant.Engine.Tweening;
 using Corvant.Game.Loadout;
 
 namespace Corvant.Game.Flow;
@@ -9,7 +7,9 @@ namespace Corvant.Game.Flow;
 // The merge tutorial: a hand that keeps sliding from the first weapon onto the second while they are equal.
 public partial class GameController
 {
-    private Routine? mergeTutorialLoop;
+    private const float MergeHandRestSeconds = 0.2f;
+
+    private Sequence? mergeTutorialLoop;
 
     /// <summary>Starts the looping hand when the first two weapons of the airplane have one tier.</summary>
     public void ShowMergeTutorial()
@@ -33,13 +33,20 @@ public partial class GameController
         var p1 = w1.Transform.Position;
         hand.Position = p0;
         _MergeTutHand.SetActive(true);
-        mergeTutorialLoop = LoadoutMotion.Start(hand, MergeHandLoop(hand, p0, p1));
+        // The jump back takes one physics step, too short to read as a movement.
+        mergeTutorialLoop = Tween.Sequence()
+            .Append(hand.TweenPosition(p1, _MergeTutMoveTime))
+            .Append(hand.TweenPosition(p1, _MergeTutMoveTime * 0.5f))
+            .Append(hand.TweenPosition(p0, Time.FixedDeltaTime))
+            .Append(hand.TweenPosition(p0, MergeHandRestSeconds))
+            .WithTarget(hand)
+            .WithLoops(-1);
     }
 
     /// <summary>The first merge (or the run starting) ends the tutorial.</summary>
     public void StopMergeTutorial()
     {
-        LoadoutMotion.Stop(mergeTutorialLoop);
+        mergeTutorialLoop?.Kill();
         mergeTutorialLoop = null;
         if (_MergeTutHand.Exists())
         {
@@ -47,17 +54,5 @@ public partial class GameController
         }
     }
 
-    private IEnumerator MergeHandLoop(Transform hand, Vector3 p0, Vector3 p1)
-    {
-        var stay = Wait.Seconds(_MergeTutMoveTime * 0.5f);
-        var rest = Wait.Seconds(0.2f);
-        while (true)
-        {
-            yield return LoadoutMotion.Over(hand, _MergeTutMoveTime, t => hand.Position = Vector3.Lerp(p0, p1, t), null);
-            yield return stay;
-            // The jump back takes one physics step, too short to read as a movement.
-            yield return LoadoutMotion.Over(hand, Time.FixedDeltaTime, t => hand.Position = Vector3.Lerp(p1, p0, t), null);
-            yield return rest;
-        }
-    }
+    public bool MergeTutorialRunning => mergeTutorialLoop is { IsAlive: true };
 }

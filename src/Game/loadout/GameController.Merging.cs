@@ -1,5 +1,7 @@
 using System.Numerics;
 using Corvant.Engine.Core;
+using Corvant.Engine.Physics;
+using Corvant.Engine.Rendering;
 using Corvant.Game.Loadout;
 
 namespace Corvant.Game.Flow;
@@ -10,6 +12,9 @@ public partial class GameController
 {
     public const string SlotTag = "Slot";
 
+    /// <summary>The physics layer the slot colliders of the airplane templates lie on.</summary>
+    public const int SlotLayer = 8;
+
     /// <summary>Weapon template of each tier; the index is the tier, the last index the highest.</summary>
     public List<WeaponItem> TierList = new();
 
@@ -19,12 +24,15 @@ public partial class GameController
     /// <summary>The airplane in use; replaced when the selected airplane is restored.</summary>
     public ShipManager? _ShipManager;
 
+    /// <summary>The camera that looks down on the airplane; the screen is read through it.</summary>
+    public Camera? _Cam;
+
     /// <summary>Physics layers of the slot colliders; the merging-phase ray tests only these.</summary>
-    public int _ShipSlotLayer;
+    public int _ShipSlotLayer = 1 << SlotLayer;
 
     /// <summary>Material names of the highlight over a slot where the dragged weapon may, or may not, go.</summary>
-    public string _SlotCorrectFeedbackMat = string.Empty;
-    public string _SlotIncorrectFeedbackMat = string.Empty;
+    public string _SlotCorrectFeedbackMat = "SlotAllowed";
+    public string _SlotIncorrectFeedbackMat = "SlotRefused";
 
     public Vector3 selectedWeaponPos;
     public Vector3 offset;
@@ -35,6 +43,8 @@ public partial class GameController
     private Vector3 startTouchPos;
     private Vector3 startTransformPos;
     private bool touchInput;
+    private Ray _Ray;
+    private RaycastHit _Hit;
 
     /// <summary>The weapon being dragged, or null.</summary>
     public WeaponItem? SelectedWeapon => _SelectedWeapon;
@@ -230,15 +240,54 @@ public partial class GameController
         hand.SetActive(true);
     }
 
-    private SlotItem? SlotUnderFinger() => null;
-
-    private Vector3? FingerPoint(Vector3 pos, Transform weapon) => null;
-
-    private static void ShowHighlight(SlotItem slot, string? material)
+    /// <summary>The slot whose collider the ray through the pointer meets first on the slot layers.</summary>
+    private SlotItem? SlotUnderFinger()
     {
+        _Hit = default;
+        if (ViewCamera() is not { } cam)
+        {
+            return null;
+        }
+
+        _Ray = cam.ScreenPointToRay(World.Services.Pointer.Position);
+        if (!World.Physics.Raycast(_Ray, float.PositiveInfinity, _ShipSlotLayer, out _Hit))
+        {
+            return null;
+        }
+
+        return _Hit.GameObject.CompareTag(SlotTag) ? _Hit.GameObject.GetComponent<SlotItem>() : null;
     }
 
-    private static void SetWeaponCollider(WeaponItem weapon, bool enabled)
+    /// <summary>The world point under the finger at the weapon's height. Meeting the weapon's horizontal
+    /// plane keeps the weapon under the finger for a tilted camera too; straight down it is the same point
+    /// as the screen point at the depth of the camera's height above the weapon.</summary>
+    private Vector3? FingerPoint(Vector3 pos, Transform weapon)
     {
+        if (ViewCamera() is not { } cam)
+        {
+            return null;
+        }
+
+        var screen = new Vector2(pos.X, MathF.Abs(pos.Y));
+        var height = weapon.Position.Y;
+        var ray = cam.ScreenPointToRay(screen);
+        if (MathF.Abs(ray.Direction.Y) > 1e-4f)
+        {
+            var along = (height - ray.Origin.Y) / ray.Direction.Y;
+            if (along > 0)
+            {
+                return ray.GetPoint(along);
+            }
+        }
+
+        var depth = cam.Transform.Position.Y - height;
+        return cam.ScreenToWorldPoint(new Vector3(screen, depth));
     }
+
+    /// <summary>The scene's camera unless another is set.</summary>
+    private Camera? ViewCamera() => IsAlive(_Cam) ? _Cam : Camera.Main(World);
+
+    private static void ShowHighlight(SlotItem slot, string? material) => slot.ShowFeedback(material);
+
+    private static void SetWeaponCollider(WeaponItem weapon, bool enabled) => weapon.SetColliderEnabled(enabled);
 }

@@ -1,21 +1,29 @@
 using System.Collections;
 using Corvant.Engine.Core;
+using Corvant.Engine.UI;
 using Corvant.Game.Flow;
 
 namespace Corvant.Game.Loadout;
 
 /// <summary>The weapon purchase button: buys a tier-0 weapon onto the first free slot at a price that
 /// grows with every purchase, and looks locked while the player cannot afford it.</summary>
-public sealed partial class ItemUI : Component
+public sealed class ItemUI : Component
 {
     public const float MoneyShortSeconds = 1f;
 
+    public UIButton? _BuyBtn;
     public Color _DisableColor = new(0.45f, 0.45f, 0.45f);
+    public List<UIImage> _ImagesToDisable = new();
+    private readonly List<Color> _ImagesOGColor = new();
     public int _Price;
+    public UIText? _PriceText;
     public WeaponItem? _Weapon;
     public GameObject? _PriceParent;
     public GameObject? _WeaponObj;
     public GameObject? _LockedObj;
+
+    /// <summary>Buy on the button's click from code; leave off when the button's stored calls already do.</summary>
+    public bool _BindButtonClick = true;
 
     private int _Money;
 
@@ -25,9 +33,23 @@ public sealed partial class ItemUI : Component
 
     protected override void OnCreated() => CaptureImageColours();
 
-    protected override void OnEnabled() => UIManager.OnMoneyChanged += UpdateUI;
+    protected override void OnEnabled()
+    {
+        UIManager.OnMoneyChanged += UpdateUI;
+        if (_BindButtonClick && _BuyBtn.Exists())
+        {
+            _BuyBtn.Clicked += OnItemClicked;
+        }
+    }
 
-    protected override void OnDisabled() => UIManager.OnMoneyChanged -= UpdateUI;
+    protected override void OnDisabled()
+    {
+        UIManager.OnMoneyChanged -= UpdateUI;
+        if (_BindButtonClick && _BuyBtn.Exists())
+        {
+            _BuyBtn.Clicked -= OnItemClicked;
+        }
+    }
 
     protected override void OnStart()
     {
@@ -152,9 +174,37 @@ public sealed partial class ItemUI : Component
         }
     }
 
-    partial void CaptureImageColours();
+    private void CaptureImageColours()
+    {
+        _ImagesOGColor.Clear();
+        for (var i = 0; i < _ImagesToDisable.Count; i++)
+        {
+            _ImagesOGColor.Add(_ImagesToDisable[i].Exists() ? _ImagesToDisable[i].Color : Color.White);
+        }
+    }
 
-    partial void SetLockedLook(bool locked);
+    private void SetLockedLook(bool locked)
+    {
+        if (_BuyBtn.Exists())
+        {
+            _BuyBtn.Interactable = !locked;
+            _BuyBtn.RefreshLook();
+        }
 
-    partial void RefreshPriceLabel();
+        for (var i = 0; i < _ImagesToDisable.Count && i < _ImagesOGColor.Count; i++)
+        {
+            if (_ImagesToDisable[i].Exists())
+            {
+                _ImagesToDisable[i].Color = locked ? _DisableColor : _ImagesOGColor[i];
+            }
+        }
+    }
+
+    private void RefreshPriceLabel()
+    {
+        if (_PriceText.Exists())
+        {
+            _PriceText.Text = AbbrevationUtility.AbbreviateNumber(_Price);
+        }
+    }
 }

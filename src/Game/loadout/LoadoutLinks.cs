@@ -17,7 +17,7 @@ internal static class LoadoutLinks
 
     public static ShipManager? CurrentShip => Controller?._ShipManager is { } ship && ship.Exists() ? ship : null;
 
-    public static UIManager? Hud => Engine.World.Current?.Scenes.ActiveScene.FindComponent<UIManager>(includeInactive: true);
+    public static UIManager? Hud => Controller?._UIManager is { } hud && hud.Exists() ? hud : null;
 
     public static SavedData? Record => GameSaveHelper.Instance.Exists() ? GameSaveHelper.Instance._SavedData : null;
 
@@ -33,7 +33,13 @@ internal static class LoadoutLinks
     }
 
     /// <summary>Records the current airplane's slots and weapons, then saves.</summary>
-    public static void UpdateSlot(SlotItem? slot) => SaveData();
+    public static void UpdateSlot(SlotItem? slot)
+    {
+        if (GameSaveHelper.Instance.Exists())
+        {
+            GameSaveHelper.Instance.UpdateSlot(slot);
+        }
+    }
 
     public static void EnableStartBtn() => Controller?.EnableStartBtn();
 
@@ -60,6 +66,6 @@ internal static class LoadoutLinks
         Controller?.StopMergeTutorial();
     }
 
-    // Until the level catalogue is in the scene, every level counts as a later one: no tutorial.
-    private static bool FirstLevelCheck() => false;
+    // Without a level catalogue in the scene no level counts as the first: no tutorial.
+    private static bool FirstLevelCheck() => LevelManager.Instance.Exists() && LevelManager.Instance._InternalLevel == 0;
 }

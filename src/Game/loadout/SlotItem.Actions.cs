@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvant.Engine.Core;
+using Corvant.Engine.Tweening;
 
 namespace Corvant.Game.Loadout;
 
@@ -58,17 +59,10 @@ public sealed partial class SlotItem
         if (_LockIcon.Exists())
         {
             var icon = _LockIcon;
-            LoadoutMotion.Start(icon.Transform, LoadoutMotion.Over(icon.Transform, LockIconShrinkSeconds,
-                ShrinkFrom(icon.Transform), () => icon.SetActive(false)));
+            icon.Transform.TweenLocalScale(Vector3.Zero, LockIconShrinkSeconds).WhenComplete(() => icon.SetActive(false));
         }
 
         LoadoutLinks.UpdateSlot(this);
-    }
-
-    private static Action<float> ShrinkFrom(Transform icon)
-    {
-        var from = icon.LocalScale;
-        return t => icon.LocalScale = Vector3.Lerp(from, Vector3.Zero, t);
     }
 
     /// <summary>The controller's current airplane, or, before one is chosen, the airplane this slot is on.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Corvant.Engine.Core;
+using Corvant.Engine.Rendering;
+using Corvant.Game.Flow;
 using Corvant.Game.Save;
 
 namespace Corvant.Game.Loadout;
@@ -12,8 +14,12 @@ public sealed partial class SlotItem : Component
     public int _ID;
     public bool isLocked;
     public int _Price = 100;
+    public WorldText? _PriceText;
     public IntVector3 Position;
     public GameObject? _Slot;
+
+    /// <summary>The highlight shown while a weapon is dragged over the slot.</summary>
+    public MeshRenderer? _SlotFeedback;
     public GameObject? _ItemOnSlot;
     public GameObject? _SlotGraphic;
     public GameObject? _LockIcon;
@@ -58,5 +64,37 @@ public sealed partial class SlotItem : Component
 
     internal static bool IsLive(GameObject? obj) => obj is not null && !obj.IsDestroyed && !obj.IsDestroyPending;
 
-    partial void RefreshPriceLabel();
+    private void RefreshPriceLabel()
+    {
+        if (_PriceText.Exists())
+        {
+            _PriceText.Text = AbbrevationUtility.AbbreviateNumber(_Price);
+        }
+    }
+
+    /// <summary>Lights the slot in the named material, or hides the light when the name is null.</summary>
+    public void ShowFeedback(string? material)
+    {
+        if (!_SlotFeedback.Exists())
+        {
+            return;
+        }
+
+        if (material is null)
+        {
+            _SlotFeedback.Visible = false;
+            return;
+        }
+
+        if (_SlotFeedback.Material != material)
+        {
+            _SlotFeedback.SetMaterial(material);
+        }
+
+        _SlotFeedback.Visible = true;
+        if (!_SlotFeedback.GameObject.ActiveSelf)
+        {
+            _SlotFeedback.GameObject.SetActive(true);
+        }
+    }
 }

@@ -1,4 +1,7 @@
+using System.Globalization;
 using Corvant.Engine.Core;
+using Corvant.Engine.Physics;
+using Corvant.Engine.Rendering;
 using Corvant.Game.Save;
 
 namespace Corvant.Game.Loadout;
@@ -23,6 +26,9 @@ public sealed partial class WeaponItem : Component
     public float _DMG = 1f;
     public GameObject? _Bullet;
     public float _BulletScaleMulti = 1f;
+
+    /// <summary>Optional label showing the tier number the player sees.</summary>
+    public WorldText? _TierText;
     public List<GameObject> _ShootPoints = new();
     public float bulletSpeed = 10f;
     public bool _Placed;
@@ -50,5 +56,21 @@ public sealed partial class WeaponItem : Component
     /// <summary>The number the player sees: tiers count from 0, labels from 1.</summary>
     public int ShownTier => Tier + 1;
 
-    partial void RefreshTierLabel();
+    private void RefreshTierLabel()
+    {
+        if (_TierText.Exists())
+        {
+            _TierText.Text = ShownTier.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Switches the weapon's first collider, so a dragged weapon does not stand in the way of the
+    /// ray that looks for the slot under the finger.</summary>
+    public void SetColliderEnabled(bool enabled)
+    {
+        if (GameObject.GetComponentInChildren<TriggerVolume>(includeInactive: true) is { } volume)
+        {
+            volume.Enabled = enabled;
+        }
+    }
 }

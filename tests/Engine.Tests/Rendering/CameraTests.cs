@@ -135,6 +135,25 @@ public sealed class CameraTests : IDisposable
         Assert.Equal((p.Y / p.W + 1) * 480, screen.Y, 2);
     }
 
+    [Theory]
+    // local offset from the camera, radius, visible?
+    [InlineData(0f, 0f, 20f, 0.5f, true)]
+    [InlineData(0f, 0f, -5f, 1f, false)]
+    [InlineData(0f, 0f, -0.5f, 1f, true)]
+    [InlineData(0f, 0f, 100f, 1f, false)]
+    [InlineData(0f, 0f, 90.5f, 1f, true)]
+    [InlineData(30f, 0f, 20f, 1f, false)]
+    [InlineData(30f, 0f, 20f, 25f, true)]
+    [InlineData(0f, -15f, 20f, 1f, false)]
+    [InlineData(0f, -9f, 20f, 1f, true)]
+    public void CanSeeCullsBehindBesideAndBeyondTheFog(float x, float y, float z, float radius, bool visible)
+    {
+        var camera = MakeCamera(false, new Vector3(15, 70, 0));
+        camera.FogEnabled = true;
+        camera.FogEnd = 90f;
+        Assert.Equal(visible, camera.CanSee(camera.Transform.TransformPoint(new Vector3(x, y, z)), radius));
+    }
+
     [Fact]
     public void MainIsTheFirstActiveTaggedCameraElseTheFirstActive()
     {

@@ -52,6 +52,8 @@ public sealed class TestGameScene
         var camera = GameObject.CreateIn(scene, "Camera");
         controller._CamShake = camera.AddComponent<CameraShake>();
 
+        GameObject.CreateIn(scene, "Sound").AddComponent<SoundManager>();
+
         var levels = GameObject.CreateIn(scene, "Levels").AddComponent<LevelManager>();
         levels._Levels.AddRange(Templates);
         catalogue?.Invoke(levels);

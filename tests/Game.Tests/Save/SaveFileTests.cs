@@ -1,3 +1,4 @@
+using Corvant.Game.Flow;
 using Corvant.Game.Save;
 using Corvant.Game.Tests.Flow;
 
@@ -126,6 +127,48 @@ public sealed class SaveFileTests : IDisposable
         game.AddSaveOwner();
 
         Assert.Equal(1, game.Settings.GetInt("Tutorial"));
+    }
+
+    [Fact]
+    public void The_delete_switch_removes_the_file_and_leaves_the_record()
+    {
+        var owner = game.AddSaveOwner();
+        owner._SavedData._CurrentLevel = 6;
+        owner._DeleteDataFile = true;
+        game.Run(0.02f);
+
+        Assert.False(owner._DeleteDataFile);
+        Assert.False(File.Exists(game.SavePath));
+        Assert.Equal(6, owner._SavedData._CurrentLevel);
+    }
+
+    [Fact]
+    public void Development_lines_are_off_by_default_and_never_carry_the_key()
+    {
+        var lines = new List<string>();
+        var wasEnabled = DiagnosticsLog.Enabled;
+        var sink = DiagnosticsLog.Sink;
+        DiagnosticsLog.Sink = lines.Add;
+        try
+        {
+            DiagnosticsLog.Enabled = false;
+            game.AddSaveOwner();
+            Assert.Empty(lines);
+
+            DiagnosticsLog.Enabled = true;
+            GameSaveHelper.Instance!.Setup();
+        }
+        finally
+        {
+            DiagnosticsLog.Enabled = wasEnabled;
+            DiagnosticsLog.Sink = sink;
+        }
+
+        Assert.StartsWith("File Path : " + game.SavePath, lines[0]);
+        Assert.StartsWith("Encrypted:   ", lines[1]);
+        Assert.EndsWith(" \n", lines[1]);
+        Assert.StartsWith("Decrypted:   {\"_RemoveAdsBought\"", lines[2]);
+        Assert.DoesNotContain(lines, l => l.Contains(EncryptorClass.DefaultKey, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Corvant.Engine;
 using Corvant.Engine.Core;
 using Corvant.Engine.Platform;
 using Corvant.Engine.Storage;
+using Corvant.Engine.UI;
 using Corvant.Game.Flow;
 using Corvant.Game.Save;
 
@@ -53,6 +54,8 @@ internal sealed class HudWorld : IDisposable
         obj.SetActive(false);
         return obj;
     }
+
+    public UIText Label(string name) => new GameObject(name).AddComponent<UIText>();
 
     public void Step(float seconds)
     {

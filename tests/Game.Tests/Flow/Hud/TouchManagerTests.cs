@@ -1,4 +1,6 @@
 using System.Numerics;
+using Corvant.Engine.Core;
+using Corvant.Engine.UI;
 using Corvant.Game.Flow;
 
 namespace Corvant.Game.Tests.Flow.Hud;
@@ -105,5 +107,22 @@ public sealed class TouchManagerTests
         hud.World.Services.Pointer.Feed(Vector2.One, true);
         hud.World.RunFrame(HudWorld.Frame);
         Assert.NotNull(TouchManager.Instance);
+    }
+
+    [Theory]
+    [InlineData(270f, 480f, true)]
+    [InlineData(10f, 10f, false)]
+    public void PointerOverUiIsToldByTheHitTest(float x, float y, bool over)
+    {
+        using var hud = new HudWorld();
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var button = new GameObject("Button");
+        button.Transform.SetParent(canvas.Transform, keepWorld: false);
+        button.AddComponent<UIRect>().Size = new Vector2(200f, 200f);
+        button.AddComponent<UIImage>();
+        hud.World.Services.Pointer.Feed(new Vector2(x, y), false);
+
+        Assert.Equal(over, Util.IsPointerOverUIObject());
     }
 }

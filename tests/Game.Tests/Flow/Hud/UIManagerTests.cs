@@ -1,5 +1,6 @@
 using Corvant.Engine.Core;
 using Corvant.Engine.Routines;
+using Corvant.Engine.UI;
 using Corvant.Game.Flow;
 
 namespace Corvant.Game.Tests.Flow.Hud;
@@ -20,7 +21,18 @@ public sealed class UIManagerTests
         ui._ContinueBtn = hud.Hidden("Continue");
         ui._RetryBtn = hud.Hidden("Retry");
         ui._WeaponPlaceTut = hud.Hidden("PlaceTut");
-        ui.defaultFade = 0.6f;
+        ui._MoneyText = hud.Label("Money");
+        ui._VictoryText = hud.Label("Headline");
+        ui._ScoreText = hud.Label("Score");
+        ui._FeedbackText = hud.Label("Message");
+        ui._FeedbackText.Transform.SetParent(hud.Hidden("MessageBox").Transform, keepWorld: false);
+        foreach (var name in new[] { "Top", "Bottom" })
+        {
+            var image = new GameObject(name).AddComponent<UIImage>();
+            image.Alpha = 0.6f;
+            image.Transform.SetParent(ui._WrongColorEffect.Transform, keepWorld: false);
+        }
+
         settings?.Invoke(ui);
         obj.SetActive(true);
         hud.World.RunFrame(HudWorld.Frame);
@@ -41,7 +53,7 @@ public sealed class UIManagerTests
 
         Assert.Equal(1, notified);
         Assert.True(File.Exists(savePath));
-        Assert.Equal(AbbrevationUtility.AbbreviateNumber(ui.GetMoney()), ui.MoneyCaption);
+        Assert.Equal(AbbrevationUtility.AbbreviateNumber(ui.GetMoney()), ui._MoneyText!.Text);
     }
 
     [Theory]
@@ -57,7 +69,7 @@ public sealed class UIManagerTests
         ui.AddMoney(change, saveData: true);
 
         Assert.Equal(start + change, ui.GetMoney());
-        Assert.Equal(shown, ui.MoneyCaption);
+        Assert.Equal(shown, ui._MoneyText!.Text);
     }
 
     [Fact]
@@ -91,6 +103,7 @@ public sealed class UIManagerTests
     {
         using var hud = new HudWorld();
         var ui = StartHud(hud, u => u._EffectTime = 0.1f);
+        Assert.All(ui.colorEffectImgs, image => Assert.Equal(0.6f, image.Alpha));
         ui.OnDmgTaken();
         var seen = new List<float>();
         for (var i = 0; i < 20; i++)
@@ -99,6 +112,9 @@ public sealed class UIManagerTests
             seen.Add(ui.FlashAlpha);
         }
 
+        Assert.Equal(2, ui.colorEffectImgs.Count);
+        Assert.Equal(0.6f, ui.defaultFade);
+        Assert.All(ui.colorEffectImgs, image => Assert.Equal(ui.FlashAlpha, image.Alpha));
         Assert.All(seen, a => Assert.InRange(a, 0f, 0.6f + 1e-4f));
         Assert.Contains(seen, a => a > 0.55f);
         Assert.Contains(seen, a => a < 0.05f);
@@ -135,11 +151,11 @@ public sealed class UIManagerTests
         {
             Assert.True(routine.MoveNext());
             Assert.Equal(0.02f, Assert.IsType<WaitSeconds>(routine.Current).Duration);
-            Assert.Equal("Total Score : " + (score + i * step), ui.ScoreCaption);
+            Assert.Equal("Total Score : " + (score + i * step), ui._ScoreText!.Text);
         }
 
         Assert.False(routine.MoveNext());
-        Assert.Equal("Total Score : " + final, ui.ScoreCaption);
+        Assert.Equal("Total Score : " + final, ui._ScoreText!.Text);
     }
 
     [Fact]
@@ -151,11 +167,11 @@ public sealed class UIManagerTests
         hud.World.Clock.TimeScale = 0f;
 
         hud.Step(5f);
-        Assert.Equal(string.Empty, ui.ScoreCaption);
+        Assert.Equal(string.Empty, ui._ScoreText!.Text);
 
         hud.World.Clock.TimeScale = 1f;
         hud.Step(3f);
-        Assert.Equal("Total Score : 200", ui.ScoreCaption);
+        Assert.Equal("Total Score : 200", ui._ScoreText!.Text);
     }
 
     [Fact]
@@ -169,7 +185,7 @@ public sealed class UIManagerTests
         Assert.True(ui._LevelFailPanel!.ActiveSelf);
         Assert.True(ui._RetryBtn!.ActiveSelf);
         Assert.False(ui._ContinueBtn!.ActiveSelf);
-        Assert.Equal("Failed!", ui.VictoryCaption);
+        Assert.Equal("Failed!", ui._VictoryText!.Text);
     }
 
     [Fact]
@@ -184,7 +200,7 @@ public sealed class UIManagerTests
         Assert.False(ui._RetryBtn!.ActiveSelf);
 
         ui.OnLevelDraw();
-        Assert.Equal("Draw!", ui.VictoryCaption);
+        Assert.Equal("Draw!", ui._VictoryText!.Text);
     }
 
     [Fact]

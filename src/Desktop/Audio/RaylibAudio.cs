@@ -1,0 +1,231 @@
+using System.Runtime.InteropServices;
+using Corvant.Engine.Platform;
+using Raylib_cs;
+
+namespace Corvant.Desktop.Audio;
+
+/// <summary>
+/// Plays the synthesised sounds through Raylib. Without a sound device every call still keeps its
+/// state (what plays, volume, enabled) and simply makes no sound; that is said once in the log.
+/// Each effect has a few voices, so rapid shots overlap instead of cutting each other off.
+/// </summary>
+public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
+{
+    private const int VoicesPerEffect = 4;
+
+    private readonly Dictionary<string, EffectVoices> effects = new(StringComparer.Ordinal);
+    private readonly HashSet<string> unknownReported = new(StringComparer.Ordinal);
+    private readonly TextWriter log;
+    private Music music;
+    private byte* musicData;
+    private bool deviceReady;
+    private float musicVolume = 1f;
+    private bool musicEnabled = true;
+
+    public RaylibAudio(TextWriter log) => this.log = log;
+
+    public bool IsDeviceReady => deviceReady;
+
+    public bool MusicPlaying { get; private set; }
+
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set
+        {
+            musicVolume = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
+            ApplyMusicVolume();
+        }
+    }
+
+    public bool MusicEnabled
+    {
+        get => musicEnabled;
+        set
+        {
+            musicEnabled = value;
+            ApplyMusicVolume();
+        }
+    }
+
+    /// <summary>Opens the device and loads every sound; call once, after the window is open.</summary>
+    public void Start()
+    {
+        if (SoundDeviceProbe.MayHaveDevice())
+        {
+            Raylib.InitAudioDevice();
+            deviceReady = Raylib.IsAudioDeviceReady();
+        }
+
+        if (!deviceReady)
+        {
+            log.WriteLine("Corvant: no sound device; the game runs silently.");
+            return;
+        }
+
+        foreach (var name in SoundBank.EffectNames)
+        {
+            effects[name] = new EffectVoices(LoadSound(SoundBank.Effect(name)!));
+        }
+
+        LoadMusic(WavEncoder.Encode(SoundBank.MusicLoop(), SoundBank.SampleRate));
+        if (MusicPlaying)
+        {
+            Raylib.PlayMusicStream(music);
+        }
+    }
+
+    /// <summary>Keeps the music stream fed; once per frame.</summary>
+    public void Update()
+    {
+        if (deviceReady && MusicPlaying && musicData is not null)
+        {
+            Raylib.UpdateMusicStream(music);
+        }
+    }
+
+    public void PlayMusic(string clipName, bool loop = true)
+    {
+        if (clipName != SoundBank.Music)
+        {
+            ReportUnknown(clipName);
+            return;
+        }
+
+        MusicPlaying = true;
+        if (deviceReady && musicData is not null)
+        {
+            music.Looping = loop;
+            Raylib.PlayMusicStream(music);
+            ApplyMusicVolume();
+        }
+    }
+
+    public void StopMusic()
+    {
+        MusicPlaying = false;
+        if (deviceReady && musicData is not null)
+        {
+            Raylib.StopMusicStream(music);
+        }
+    }
+
+    public void PlayEffect(string clipName, float volume = 1f)
+    {
+        if (!deviceReady)
+        {
+            return;
+        }
+
+        if (!effects.TryGetValue(clipName, out var voices))
+        {
+            ReportUnknown(clipName);
+            return;
+        }
+
+        voices.Play(Math.Clamp(float.IsFinite(volume) ? volume : 0f, 0f, 1f));
+    }
+
+    private static Sound LoadSound(float[] samples)
+    {
+        var wave = Raylib.LoadWaveFromMemory(".wav", WavEncoder.Encode(samples, SoundBank.SampleRate));
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        return sound;
+    }
+
+    private void LoadMusic(byte[] wav)
+    {
+        // A music stream reads its file while it plays, so the bytes live in native memory until unloaded.
+        musicData = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+        wav.CopyTo(new Span<byte>(musicData, wav.Length));
+        fixed (byte* type = ".wav\0"u8)
+        {
+            music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, musicData, wav.Length);
+        }
+
+        if (!Raylib.IsMusicValid(music))
+        {
+            log.WriteLine("Corvant: the music could not be loaded; playing without it.");
+            NativeMemory.Free(musicData);
+            musicData = null;
+            return;
+        }
+
+        music.Looping = true;
+        ApplyMusicVolume();
+    }
+
+    private void ApplyMusicVolume()
+    {
+        if (deviceReady && musicData is not null)
+        {
+            Raylib.SetMusicVolume(music, musicEnabled ? musicVolume : 0f);
+        }
+    }
+
+    private void ReportUnknown(string clipName)
+    {
+        if (unknownReported.Add(clipName))
+        {
+            log.WriteLine($"Corvant: no sound named '{clipName}'.");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!deviceReady)
+        {
+            return;
+        }
+
+        foreach (var voices in effects.Values)
+        {
+            voices.Unload();
+        }
+
+        effects.Clear();
+        if (musicData is not null)
+        {
+            Raylib.UnloadMusicStream(music);
+            NativeMemory.Free(musicData);
+            musicData = null;
+        }
+
+        Raylib.CloseAudioDevice();
+        deviceReady = false;
+    }
+
+    private sealed class EffectVoices
+    {
+        private readonly Sound[] voices = new Sound[VoicesPerEffect];
+        private int next;
+
+        public EffectVoices(Sound source)
+        {
+            voices[0] = source;
+            for (var i = 1; i < voices.Length; i++)
+            {
+                voices[i] = Raylib.LoadSoundAlias(source);
+            }
+        }
+
+        public void Play(float volume)
+        {
+            var voice = voices[next];
+            next = (next + 1) % voices.Length;
+            Raylib.SetSoundVolume(voice, volume);
+            Raylib.PlaySound(voice);
+        }
+
+        public void Unload()
+        {
+            for (var i = 1; i < voices.Length; i++)
+            {
+                Raylib.UnloadSoundAlias(voices[i]);
+            }
+
+            Raylib.UnloadSound(voices[0]);
+        }
+    }
+}

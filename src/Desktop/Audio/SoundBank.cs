@@ -1,0 +1,116 @@
+using static Corvant.Desktop.Audio.Synth;
+
+namespace Corvant.Desktop.Audio;
+
+/// <summary>The game's sounds, made at start from oscillators: no audio files are shipped.</summary>
+public static class SoundBank
+{
+    public const int SampleRate = 22050;
+
+    public const string Music = "music";
+
+    public static readonly string[] EffectNames = ["tap", "purchase", "merge", "coin", "enemy_death", "hit", "shoot", "win", "fail"];
+
+    /// <summary>Samples (-1..1, mono) of an effect, or null for a name the game does not have.</summary>
+    public static float[]? Effect(string name)
+    {
+        var synth = new Synth(SampleRate);
+        float[] s;
+        switch (name)
+        {
+            case "tap":
+                s = synth.Buffer(0.06f);
+                synth.Tone(s, 0, 0.06f, 1100, 800, 0.5f, Waveform.Sine, decay: 60f);
+                break;
+            case "purchase":
+                s = synth.Buffer(0.32f);
+                synth.Tone(s, 0, 0.14f, NoteHz(76), NoteHz(76), 0.4f, Waveform.Triangle, decay: 14f);
+                synth.Tone(s, 0.1f, 0.22f, NoteHz(83), NoteHz(83), 0.45f, Waveform.Triangle, decay: 10f);
+                break;
+            case "merge":
+                s = synth.Buffer(0.42f);
+                synth.Tone(s, 0, 0.4f, 280, 900, 0.35f, Waveform.Triangle, decay: 5f);
+                synth.Tone(s, 0.05f, 0.37f, 560, 1800, 0.15f, Waveform.Sine, decay: 7f);
+                break;
+            case "coin":
+                s = synth.Buffer(0.28f);
+                synth.Tone(s, 0, 0.07f, NoteHz(83), NoteHz(83), 0.3f, Waveform.Square, decay: 4f);
+                synth.Tone(s, 0.065f, 0.21f, NoteHz(88), NoteHz(88), 0.3f, Waveform.Square, decay: 12f);
+                break;
+            case "enemy_death":
+                s = synth.Buffer(0.5f);
+                synth.Noise(s, 0, 0.5f, 0.7f, 7f, 0.25f);
+                synth.Tone(s, 0, 0.45f, 220, 50, 0.5f, Waveform.Sine, decay: 6f);
+                break;
+            case "hit":
+                s = synth.Buffer(0.14f);
+                synth.Noise(s, 0, 0.12f, 0.5f, 30f, 0.5f);
+                synth.Tone(s, 0, 0.14f, 150, 80, 0.5f, Waveform.Sine, decay: 25f);
+                break;
+            case "shoot":
+                s = synth.Buffer(0.09f);
+                synth.Tone(s, 0, 0.09f, 1400, 380, 0.22f, Waveform.Square, decay: 30f);
+                break;
+            case "win":
+                s = synth.Buffer(0.9f);
+                int[] rise = [72, 76, 79, 84];
+                for (var i = 0; i < rise.Length; i++)
+                {
+                    synth.Tone(s, i * 0.11f, i == rise.Length - 1 ? 0.55f : 0.2f, NoteHz(rise[i]), NoteHz(rise[i]), 0.35f, Waveform.Triangle, decay: i == rise.Length - 1 ? 3f : 8f);
+                }
+
+                break;
+            case "fail":
+                s = synth.Buffer(0.95f);
+                int[] fall = [67, 63, 60];
+                for (var i = 0; i < fall.Length; i++)
+                {
+                    var length = i == fall.Length - 1 ? 0.6f : 0.22f;
+                    synth.Tone(s, i * 0.2f, length, NoteHz(fall[i]), NoteHz(fall[i]) * (i == fall.Length - 1 ? 0.94f : 1f), 0.35f, Waveform.Saw, decay: 4f);
+                }
+
+                break;
+            default:
+                return null;
+        }
+
+        SoftLimit(s);
+        return s;
+    }
+
+    /// <summary>The background loop: four bars (C, Am, F, G) of bass, chords and a little melody.</summary>
+    public static float[] MusicLoop()
+    {
+        const float beat = 60f / 112f;
+        var synth = new Synth(SampleRate);
+        var s = synth.Buffer(beat * 16);
+        int[][] chords = [[60, 64, 67], [57, 60, 64], [53, 57, 60], [55, 59, 62]];
+        int[] melody = [76, 79, 76, 72, 76, 72, 69, 72, 72, 69, 65, 69, 74, 71, 67, 71];
+        for (var bar = 0; bar < 4; bar++)
+        {
+            var chord = chords[bar];
+            var barStart = bar * 4 * beat;
+            for (var b = 0; b < 4; b++)
+            {
+                var at = barStart + b * beat;
+                synth.Tone(s, at, beat * 0.9f, NoteHz(chord[0] - 24), NoteHz(chord[0] - 24), 0.32f, Waveform.Triangle, decay: 2.5f);
+                for (var n = 0; n < chord.Length; n++)
+                {
+                    synth.Tone(s, at + beat * 0.5f, beat * 0.45f, NoteHz(chord[n]), NoteHz(chord[n]), 0.06f, Waveform.Saw, decay: 6f);
+                }
+
+                var note = melody[bar * 4 + b];
+                synth.Tone(s, at, beat * 0.8f, NoteHz(note), NoteHz(note), 0.12f, Waveform.Sine, decay: 3f, attack: 0.02f);
+            }
+
+            for (var e = 0; e < 8; e++)
+            {
+                // A soft hi-hat on every eighth note keeps the loop moving.
+                synth.Noise(s, barStart + e * beat / 2f, 0.05f, e % 2 == 0 ? 0.06f : 0.035f, 80f, 0.9f);
+            }
+        }
+
+        SoftLimit(s);
+        return s;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Corvant.Desktop.Audio;
+
+internal enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Corvant.Engine.Rendering;
+using Raylib_cs;
+
+namespace Corvant.Desktop.Rendering;
+
+/// <summary>Collects the opaque meshes of a frame by shape, colour and lighting, and draws each group
+/// with one instanced call. Buffers grow to the busiest frame seen and are reused, so a steady
+/// scene allocates nothing.</summary>
+internal sealed class InstanceBatcher
+{
+    private readonly Dictionary<long, InstanceGroup> groups = new();
+    private readonly List<InstanceGroup> used = new();
+
+    public int DrawCalls { get; private set; }
+
+    public void Begin()
+    {
+        for (var i = 0; i < used.Count; i++)
+        {
+            used[i].Count = 0;
+        }
+
+        used.Clear();
+        DrawCalls = 0;
+    }
+
+    /// <summary>Adds one instance; the transform is in the row-vector form (mesh basis included).</summary>
+    public void Add(Shape shape, Color color, bool unlit, in Matrix4x4 transform)
+    {
+        var key = ((long)shape << 40) | ((unlit ? 1L : 0L) << 32) | PackColor(color);
+        if (!groups.TryGetValue(key, out var group))
+        {
+            group = new InstanceGroup(shape, color, unlit);
+            groups[key] = group;
+        }
+
+        if (group.Count == 0)
+        {
+            used.Add(group);
+        }
+
+        group.Add(Matrix4x4.Transpose(transform));
+    }
+
+    public void Draw(LitShader shader, MeshLibrary meshes)
+    {
+        for (var i = 0; i < used.Count; i++)
+        {
+            var group = used[i];
+            SetCulling(group.Shape);
+            shader.DrawInstanced(meshes.Get(group.Shape), group.Color, group.Unlit, group.Transforms, group.Count);
+            DrawCalls++;
+        }
+
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The engine's left-handed view shows Raylib's meshes wound clockwise, so the faces
+    /// to drop are GL's front faces; flat shapes are seen from both sides.</summary>
+    public static void SetCulling(Shape shape)
+    {
+        if (MeshLibrary.IsFlat(shape))
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        else
+        {
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(0);
+        }
+    }
+
+    private static long PackColor(Color c) => (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
+
+    private sealed class InstanceGroup(Shape shape, Color color, bool unlit)
+    {
+        public Shape Shape { get; } = shape;
+
+        public Color Color { get; } = color;
+
+        public bool Unlit { get; } = unlit;
+
+        public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
+
+        public int Count { get; set; }
+
+        public void Add(in Matrix4x4 raylibTransform)
+        {
+            if (Count == Transforms.Length)
+            {
+                var grown = Transforms;
+                Array.Resize(ref grown, grown.Length * 2);
+                Transforms = grown;
+            }
+
+            Transforms[Count++] = raylibTransform;
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Corvant.Engine.Rendering;
+
+namespace Corvant.Desktop.Rendering;
+
+/// <summary>Sorts the frame's mesh renderers into instanced opaque groups and a transparent queue,
+/// dropping what the camera cannot see.</summary>
+internal sealed class MeshPass(MeshLibrary meshes)
+{
+    private readonly InstanceBatcher opaque = new();
+    private readonly TransparentQueue transparent = new();
+
+    public int DrawCalls => opaque.DrawCalls + transparent.Count;
+
+    public int Culled { get; private set; }
+
+    public void Begin()
+    {
+        opaque.Begin();
+        transparent.Clear();
+        Culled = 0;
+    }
+
+    public void Collect(RenderList<MeshRenderer> renderers, in CameraView view)
+    {
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.Visible)
+            {
+                continue;
+            }
+
+            var world = renderer.Transform.LocalToWorld;
+            var scale = renderer.Transform.LossyScale;
+            var radius = 0.87f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            if (!view.MaySee(world.Translation, radius))
+            {
+                Culled++;
+                continue;
+            }
+
+            var color = renderer.DrawColor;
+            if (color.A <= 0.002f)
+            {
+                continue;
+            }
+
+            Add(renderer.Shape, color, renderer.IsUnlit, meshes.Basis(renderer.Shape) * world, view);
+        }
+    }
+
+    /// <summary>Adds one shape with a full transform (mesh basis included) in the row-vector form.</summary>
+    public void Add(Shape shape, Corvant.Engine.Core.Color color, bool unlit, in Matrix4x4 transform, in CameraView view)
+    {
+        var rayColor = color.ToRay();
+        if (color.A < 0.999f)
+        {
+            transparent.Add(shape, rayColor, unlit, transform, Vector3.DistanceSquared(transform.Translation, view.Position));
+        }
+        else
+        {
+            opaque.Add(shape, rayColor, unlit, transform);
+        }
+    }
+
+    public void DrawOpaque(LitShader shader) => opaque.Draw(shader, meshes);
+
+    public void DrawTransparent(LitShader shader) => transparent.Draw(shader, meshes);
+}

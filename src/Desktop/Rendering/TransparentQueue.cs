@@ -1,0 +1,50 @@
+using System.Numerics;
+using Corvant.Engine.Rendering;
+using Raylib_cs;
+
+namespace Corvant.Desktop.Rendering;
+
+/// <summary>See-through meshes, drawn after the opaque ones from the farthest to the nearest so that
+/// what lies behind a pane shows through it.</summary>
+internal sealed class TransparentQueue
+{
+    private static readonly FarthestFirst Order = new();
+    private readonly Matrix4x4[] single = new Matrix4x4[1];
+    private Item[] items = new Item[32];
+    private int count;
+
+    public int Count => count;
+
+    public void Clear() => count = 0;
+
+    public void Add(Shape shape, Color color, bool unlit, in Matrix4x4 transform, float distanceSquared)
+    {
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+
+        items[count++] = new Item(shape, color, unlit, Matrix4x4.Transpose(transform), distanceSquared);
+    }
+
+    public void Draw(LitShader shader, MeshLibrary meshes)
+    {
+        Array.Sort(items, 0, count, Order);
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var item = ref items[i];
+            InstanceBatcher.SetCulling(item.Shape);
+            single[0] = item.Transform;
+            shader.DrawInstanced(meshes.Get(item.Shape), item.Color, item.Unlit, single, 1);
+        }
+
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private readonly record struct Item(Shape Shape, Color Color, bool Unlit, Matrix4x4 Transform, float DistanceSquared);
+
+    private sealed class FarthestFirst : IComparer<Item>
+    {
+        public int Compare(Item a, Item b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    }
+}

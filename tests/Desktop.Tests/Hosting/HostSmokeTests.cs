@@ -1,0 +1,48 @@
+using Corvant.Desktop.Hosting;
+
+namespace Corvant.Desktop.Tests.Hosting;
+
+public sealed class HostSmokeTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("corvant-smoke-").FullName;
+
+    [SkippableFact]
+    public void The_host_runs_120_frames_and_its_screenshot_shows_the_3D_view_and_the_UI()
+    {
+        var shot = Path.Combine(folder, "shots", "last.png");
+        var args = new[] { "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"), "--seed", "1" };
+        var start = HostProcess.WindowedStart(args, out var reason);
+        if (start is null)
+        {
+            Assert.False(HostProcess.DisplayRequired, $"{HostProcess.RequireDisplayVariable}=1 but {reason}");
+            Skip.If(true, $"smoke test skipped: {reason}");
+        }
+
+        var (code, stdout, stderr) = HostProcess.Run(start!);
+
+        Assert.True(code == 0, $"exit {code}\nstdout: {stdout}\nstderr: {stderr}");
+        Assert.True(File.Exists(shot), $"no screenshot\nstderr: {stderr}");
+        using var image = new ScreenshotSample(shot);
+        Assert.Equal((DesktopHost.DefaultWidth, DesktopHost.DefaultHeight), (image.Width, image.Height));
+        // A lit, fogged 3D view has many shades in the middle of the screen; a blank one has one or two.
+        Assert.InRange(image.DistinctColours(0.3f, 0.7f), 40, int.MaxValue);
+        // The HUD band across the top holds panels, icons and antialiased text over the sky.
+        Assert.InRange(image.DistinctColours(0f, 0.12f), 12, int.MaxValue);
+    }
+
+    [Fact]
+    public void Without_a_display_the_host_says_so_in_one_line_and_exits_non_zero()
+    {
+        var start = HostProcess.Start(["--frames", "1", "--data-dir", Path.Combine(folder, "data")]);
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+
+        var (code, _, stderr) = HostProcess.Run(start);
+
+        Assert.Equal(ExitCodes.NoDisplay, code);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("no display", line);
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+}

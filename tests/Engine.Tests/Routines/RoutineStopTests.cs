@@ -1,0 +1,146 @@
+using System.Collections;
+using Corvant.Engine.Core;
+using Corvant.Engine.Routines;
+
+namespace Corvant.Engine.Tests.Routines;
+
+[Collection(WorldCollection.Name)]
+public sealed class RoutineStopTests : IDisposable
+{
+    private readonly World world = new();
+    private readonly RoutineHost host;
+
+    public RoutineStopTests()
+    {
+        host = new GameObject("host").AddComponent<RoutineHost>();
+        world.RunFrame(0.1f);
+    }
+
+    public void Dispose() => world.Dispose();
+
+    private IEnumerator Forever(string name)
+    {
+        while (true)
+        {
+            host.Log.Add(name);
+            yield return null;
+        }
+    }
+
+    private int CountOf(string name) => host.Log.Count(s => s == name);
+
+    [Fact]
+    public void StoppingOneLeavesTheOthersRunning()
+    {
+        var a = host.StartRoutine(Forever("a"));
+        host.StartRoutine(Forever("b"));
+        world.RunFrames(2, 0.1f);
+        host.StopRoutine(a);
+        world.RunFrames(3, 0.1f);
+        Assert.True(a.IsDone);
+        Assert.Equal(3, CountOf("a"));
+        Assert.Equal(6, CountOf("b"));
+    }
+
+    [Fact]
+    public void StopAllEndsOnlyThisComponentsRoutines()
+    {
+        var other = new GameObject("other").AddComponent<RoutineHost>();
+        host.StartRoutine(Forever("a"));
+        host.StartRoutine(Forever("b"));
+        other.StartRoutine(Forever("c"));
+        host.StopAllRoutines();
+        world.RunFrames(2, 0.1f);
+        Assert.Equal(1, CountOf("a"));
+        Assert.Equal(1, CountOf("b"));
+        Assert.Equal(1, world.Routines.Count);
+    }
+
+    public static TheoryData<string> WaysToStop() => new() { "disable component", "deactivate object", "deactivate parent", "destroy object", "destroy component" };
+
+    [Theory]
+    [MemberData(nameof(WaysToStop))]
+    public void RoutinesStopWhenTheirComponentStopsRunning(string how)
+    {
+        var parent = new GameObject("parent");
+        host.Transform.SetParent(parent.Transform);
+        var waiting = host.StartRoutine(host.Steps("late", Wait.Seconds(0.5f)));
+        host.InvokeAfter(nameof(RoutineHost.Ping), 0.5f);
+        host.StartRoutine(Forever("a"));
+
+        switch (how)
+        {
+            case "disable component": host.Enabled = false; break;
+            case "deactivate object": host.GameObject.SetActive(false); break;
+            case "deactivate parent": parent.SetActive(false); break;
+            case "destroy object": GameObject.Destroy(host.GameObject); break;
+            default: GameObject.Destroy(host); break;
+        }
+
+        world.RunFrames(10, 0.1f);
+        Assert.True(waiting.IsDone);
+        Assert.Equal(0, world.Routines.Count);
+        Assert.DoesNotContain("ping", host.Log);
+        Assert.DoesNotContain("late1:", string.Join(",", host.Log));
+        // Destruction waits for the end of the frame, so the routine still ran in that frame.
+        Assert.Equal(how.StartsWith("destroy", StringComparison.Ordinal) ? 2 : 1, CountOf("a"));
+
+        if (how == "disable component")
+        {
+            // Switching it back on does not bring stopped routines back.
+            host.Enabled = true;
+            world.RunFrames(2, 0.1f);
+            Assert.Equal(1, CountOf("a"));
+        }
+    }
+
+    [Fact]
+    public void RoutineCannotStartOnAComponentThatIsNotRunning()
+    {
+        host.Enabled = false;
+        Assert.Throws<InvalidOperationException>(() => host.StartRoutine(Forever("a")));
+    }
+
+    [Fact]
+    public void InvokeAfterCallsAnOwnMethodByNameOnTheGameClock()
+    {
+        host.InvokeAfter(nameof(RoutineHost.Ping), 0.3f);
+        host.InvokeAfter("Hidden", 0.3f);
+        world.RunFrames(2, 0.1f);
+        Assert.Empty(host.Log);
+        world.Clock.TimeScale = 0f;
+        world.RunFrames(5, 0.1f);
+        Assert.Empty(host.Log);
+        world.Clock.TimeScale = 1f;
+        world.RunFrame(0.1f);
+        Assert.Equal(new[] { "ping", "hidden" }, host.Log);
+    }
+
+    [Fact]
+    public void CancelInvokesLeavesOtherRoutines()
+    {
+        host.InvokeAfter(nameof(RoutineHost.Ping), 0.2f);
+        host.StartRoutine(Forever("a"));
+        Assert.True(world.Routines.IsInvoking(host));
+        host.CancelInvokes();
+        Assert.False(world.Routines.IsInvoking(host));
+        world.RunFrames(3, 0.1f);
+        Assert.DoesNotContain("ping", host.Log);
+        Assert.Equal(4, CountOf("a"));
+    }
+
+    [Fact]
+    public void InvokeAfterRefusesAnUnknownName() =>
+        Assert.Throws<ArgumentException>(() => host.InvokeAfter("NoSuchMethod", 1f));
+
+    [Fact]
+    public void WorldDelayedDestroyUsesTheGameClock()
+    {
+        var doomed = new GameObject("doomed");
+        GameObject.Destroy(doomed, 0.25f);
+        world.RunFrames(2, 0.1f);
+        Assert.True(doomed.Exists());
+        world.RunFrame(0.1f);
+        Assert.False(doomed.Exists());
+    }
+}
