@@ -94,6 +94,23 @@ public sealed class ContentFormatTests : IDisposable
     }
 
     [Fact]
+    public void ComponentsAreCreatedInFileOrder()
+    {
+        folder.Template("Pair", "{'components': [{'component': 'Mover'}], 'children': [{'name': 'Inner', 'components': [{'component': 'Mover'}]}]}");
+        folder.Scene("Main", """
+            {'name': 'A', 'components': [{'component': 'Mover'}], 'children': [{'name': 'B', 'components': [{'component': 'Mover'}]}]},
+            {'template': 'Pair', 'name': 'C'},
+            {'name': 'D', 'components': [{'component': 'Mover'}]}
+            """);
+        TestContent.Mount(world, folder.Path);
+        world.Scenes.LoadSceneNow("Main");
+
+        var order = new[] { "A", "A/B", "C", "C/Inner", "D" }.Select(p => world.Scenes.ActiveScene.Find(p)!.GetComponent<Mover>()!.CreatedAt).ToList();
+        Assert.Equal(order.OrderBy(n => n), order);
+        Assert.Equal(order.Count, order.Distinct().Count());
+    }
+
+    [Fact]
     public void TemplateInstanceTakesOverridesAndItsReferencesPointIntoEachCopy()
     {
         folder.Template("weapons/Gun", """
