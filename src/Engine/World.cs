@@ -120,12 +120,19 @@ public sealed class World : IDisposable
     /// <summary>Runs everything of a frame after drawing.</summary>
     public void EndFrame()
     {
-        Routines.AdvanceEndOfFrame();
-        ProcessDestroys();
-        Scenes.EndOfFrame();
-        ProcessDestroys();
-        CompactComponents();
-        Clock.FrameCount++;
+        try
+        {
+            Routines.AdvanceEndOfFrame();
+            ProcessDestroys();
+            Scenes.EndOfFrame();
+        }
+        finally
+        {
+            // A failing routine or scene load is reported, and the frame still ends.
+            ProcessDestroys();
+            CompactComponents();
+            Clock.FrameCount++;
+        }
     }
 
     /// <summary>One whole frame with nothing drawn (headless hosts and tests).</summary>

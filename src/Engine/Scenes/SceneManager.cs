@@ -83,7 +83,18 @@ public sealed class SceneManager
                     op.Stage = 1;
                     break;
                 case 1:
-                    source.Prepare(op.SceneName);
+                    try
+                    {
+                        source.Prepare(op.SceneName);
+                    }
+                    catch (Exception e)
+                    {
+                        // Dropped so the error is reported once, not again every frame.
+                        asyncLoads.RemoveAt(i);
+                        op.Error = e;
+                        throw;
+                    }
+
                     op.Progress = 0.9f;
                     op.Stage = 2;
                     break;
