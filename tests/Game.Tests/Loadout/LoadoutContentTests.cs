@@ -74,6 +74,7 @@ public sealed class LoadoutContentTests
             var ship = plane.GetComponent<ShipManager>()!;
             var details = plane.GetComponent<AirplaneDetails>()!;
             Assert.Equal(ship._Slots, details.slots);
+            Assert.Equal(ship._Slots.Count, ship._WeaponPosesForSlots.Count);
             Assert.Equal(ship._Slots.Count, ship._Slots.Select(s => s._ID).Distinct().Count());
             var locked = ship._Slots.Where(s => s.isLocked).ToList();
             Assert.NotEmpty(locked);
