@@ -3,7 +3,9 @@ using Corvant.Desktop.Input;
 using Corvant.Desktop.Platform;
 using Corvant.Desktop.Rendering;
 using Corvant.Engine;
+using Corvant.Engine.Content;
 using Corvant.Engine.Platform;
+using Corvant.Engine.Storage;
 using Corvant.Engine.UI;
 using Raylib_cs;
 
@@ -18,7 +20,10 @@ public sealed class DesktopHost(HostOptions options)
     public const int DefaultFrameRate = 60;
 
     /// <summary>The storage layer reads this to put saves and settings somewhere else.</summary>
-    public const string DataDirVariable = "CORVANT_DATA_DIR";
+    public const string DataDirVariable = StorageOptions.DataDirVariable;
+
+    /// <summary>Points the host at another content folder (tests, modding); the default is the one beside the program.</summary>
+    public const string ContentDirVariable = "CORVANT_CONTENT_DIR";
 
     private readonly HostPause pause = new();
     private readonly DesktopHaptics haptics = new();
@@ -45,11 +50,11 @@ public sealed class DesktopHost(HostOptions options)
         using var world = new World(services);
         try
         {
-            GameStarter.Start(world, Path.Combine(AppContext.BaseDirectory, "content"), Console.Out);
+            GameStarter.Start(world, ContentFolder(), Console.Out);
         }
         catch (Exception error)
         {
-            Console.Error.WriteLine($"Corvant: {GameStarter.DescribeFailure(error)}");
+            ReportFailure(error);
             return ExitCodes.StartFailed;
         }
 
@@ -66,6 +71,12 @@ public sealed class DesktopHost(HostOptions options)
             using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets"), haptics);
             RunLoop(world, renderer);
         }
+        catch (ContentException error)
+        {
+            // A file the start-up check could not see (made at run time) is as fatal as one it could.
+            ReportFailure(error);
+            return ExitCodes.StartFailed;
+        }
         finally
         {
             audio.Dispose();
@@ -73,6 +84,19 @@ public sealed class DesktopHost(HostOptions options)
         }
 
         return ExitCodes.Ok;
+    }
+
+    private static string ContentFolder() =>
+        Environment.GetEnvironmentVariable(ContentDirVariable) is { Length: > 0 } folder
+            ? Path.GetFullPath(folder)
+            : Path.Combine(AppContext.BaseDirectory, "content");
+
+    private static void ReportFailure(Exception error)
+    {
+        foreach (var line in GameStarter.DescribeFailure(error))
+        {
+            Console.Error.WriteLine($"Corvant: {line}");
+        }
     }
 
     private static void OpenWindow(World world)
@@ -118,6 +142,11 @@ public sealed class DesktopHost(HostOptions options)
             }
 
             Raylib.EndDrawing();
+            if (last && options.Screenshot is not null)
+            {
+                Console.WriteLine($"Corvant: last frame drew {renderer.MeshesDrawn} meshes and {renderer.UiGraphicsDrawn} UI graphics.");
+            }
+
             GuardedEndFrame(world);
             if (last)
             {
@@ -146,7 +175,7 @@ public sealed class DesktopHost(HostOptions options)
         {
             world.Update(delta);
         }
-        catch (Exception error)
+        catch (Exception error) when (error is not ContentException)
         {
             errors.Report(error);
         }
@@ -158,7 +187,7 @@ public sealed class DesktopHost(HostOptions options)
         {
             world.EndFrame();
         }
-        catch (Exception error)
+        catch (Exception error) when (error is not ContentException)
         {
             errors.Report(error);
         }

@@ -1,5 +1,6 @@
 using Corvant.Desktop.Demo;
 using Corvant.Engine;
+using Corvant.Engine.Content;
 using Corvant.Game;
 
 namespace Corvant.Desktop.Hosting;
@@ -12,6 +13,12 @@ public static class GameStarter
     public static void Start(World world, string contentFolder, TextWriter log)
     {
         GameBootstrap.Configure(world, contentFolder);
+        // Every file is checked before the window opens, so a broken level fails now, not mid-game.
+        if (ContentLibrary.Of(world)?.CheckAll() is { Count: > 0 } problems)
+        {
+            throw new ContentCheckFailed(problems);
+        }
+
         if (world.Scenes.HasScene(GameBootstrap.FirstScene))
         {
             world.Scenes.LoadSceneNow(GameBootstrap.FirstScene);
@@ -24,10 +31,26 @@ public static class GameStarter
         world.Services.Audio.PlayMusic("music");
     }
 
-    /// <summary>The one line printed for a failed start: content errors already name the file and field.</summary>
-    public static string DescribeFailure(Exception error)
+    /// <summary>The lines printed for a failed start, one per problem: content errors already name the file and field.</summary>
+    public static IEnumerable<string> DescribeFailure(Exception error)
     {
-        var message = error.Message.ReplaceLineEndings(" ").Trim();
-        return error.GetType().Name == "ContentException" ? message : $"{error.GetType().Name}: {message}";
+        switch (error)
+        {
+            case ContentCheckFailed failed:
+                foreach (var problem in failed.Problems)
+                {
+                    yield return OneLine(problem.Message);
+                }
+
+                break;
+            case ContentException content:
+                yield return OneLine(content.Message);
+                break;
+            default:
+                yield return $"{error.GetType().Name}: {OneLine(error.Message)}";
+                break;
+        }
     }
+
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
 }

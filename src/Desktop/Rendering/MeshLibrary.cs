@@ -40,13 +40,13 @@ internal sealed class MeshLibrary : IDisposable
         switch (shape)
         {
             case Shape.Sphere:
-                return Raylib.GenMeshSphere(0.5f, 7, 10);
+                return Raylib.GenMeshSphere(0.5f, 6, 8);
             case Shape.Cylinder:
-                return Raylib.GenMeshCylinder(0.5f, 1f, 10);
+                return Raylib.GenMeshCylinder(0.5f, 1f, 8);
             case Shape.Cone:
-                return Raylib.GenMeshCone(0.5f, 1f, 10);
+                return Raylib.GenMeshCone(0.5f, 1f, 8);
             case Shape.Capsule:
-                return CapsuleMesh.Generate(10, 4);
+                return CapsuleMesh.Generate(8, 2);
             case Shape.Plane:
                 return Raylib.GenMeshPlane(1f, 1f, 1, 1);
             case Shape.Quad:

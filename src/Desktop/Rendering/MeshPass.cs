@@ -14,11 +14,15 @@ internal sealed class MeshPass(MeshLibrary meshes)
 
     public int Culled { get; private set; }
 
+    /// <summary>Mesh instances sent to the GPU this frame.</summary>
+    public int Drawn { get; private set; }
+
     public void Begin()
     {
         opaque.Begin();
         transparent.Clear();
         Culled = 0;
+        Drawn = 0;
     }
 
     public void Collect(RenderList<MeshRenderer> renderers, in CameraView view)
@@ -54,6 +58,7 @@ internal sealed class MeshPass(MeshLibrary meshes)
     public void Add(Shape shape, Corvant.Engine.Core.Color color, bool unlit, in Matrix4x4 transform, in CameraView view)
     {
         var rayColor = color.ToRay();
+        Drawn++;
         if (color.A < 0.999f)
         {
             transparent.Add(shape, rayColor, unlit, transform, Vector3.DistanceSquared(transform.Translation, view.Position));

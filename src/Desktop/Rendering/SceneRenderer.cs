@@ -38,6 +38,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame's meshes, for the frame benchmark.</summary>
     public int MeshDrawCalls => meshPass.DrawCalls;
 
+    /// <summary>Mesh instances drawn in the last frame (0 without a camera).</summary>
+    public int MeshesDrawn { get; private set; }
+
+    /// <summary>UI images and texts drawn in the last frame.</summary>
+    public int UiGraphicsDrawn => uiPass.Drawn;
+
     internal TextPainter Text => text;
 
     public void Draw(World world, bool paused)
@@ -50,11 +56,13 @@ public sealed class SceneRenderer : IDisposable
             registry.Cameras[i].SetViewport(width, height);
         }
 
+        MeshesDrawn = 0;
         if (registry.MainCamera is { } camera)
         {
             var view = new CameraView(camera, haptics?.Offset ?? Vector2.Zero);
             DrawSky(camera, width, height);
             DrawWorld(registry, camera, view);
+            MeshesDrawn = meshPass.Drawn;
             IconSpritePass.Draw(registry.Sprites, view);
             labels.Draw(registry.Texts, view);
         }

@@ -8,7 +8,6 @@ namespace Corvant.Desktop.Rendering;
 /// what lies behind a pane shows through it.</summary>
 internal sealed class TransparentQueue
 {
-    private static readonly FarthestFirst Order = new();
     private readonly Matrix4x4[] single = new Matrix4x4[1];
     private Item[] items = new Item[32];
     private int count;
@@ -29,7 +28,7 @@ internal sealed class TransparentQueue
 
     public void Draw(LitShader shader, MeshLibrary meshes)
     {
-        Array.Sort(items, 0, count, Order);
+        SortFarthestFirst();
         for (var i = 0; i < count; i++)
         {
             ref readonly var item = ref items[i];
@@ -43,8 +42,21 @@ internal sealed class TransparentQueue
 
     private readonly record struct Item(Shape Shape, Color Color, bool Unlit, Matrix4x4 Transform, float DistanceSquared);
 
-    private sealed class FarthestFirst : IComparer<Item>
+    /// <summary>Insertion sort: the queue is short and nearly in order from one frame to the next, and
+    /// Array.Sort with a comparer would allocate a delegate every frame.</summary>
+    private void SortFarthestFirst()
     {
-        public int Compare(Item a, Item b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+        for (var i = 1; i < count; i++)
+        {
+            var item = items[i];
+            var j = i - 1;
+            while (j >= 0 && items[j].DistanceSquared < item.DistanceSquared)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+
+            items[j + 1] = item;
+        }
     }
 }

@@ -8,8 +8,12 @@ namespace Corvant.Desktop.Rendering;
 /// rectangle the layout gave it. The layout counts pixels from the bottom left; Raylib from the top.</summary>
 internal sealed class UiPass(TextPainter painter)
 {
+    /// <summary>Images and texts painted in the last frame.</summary>
+    public int Drawn { get; private set; }
+
     public void Draw(UISystem ui, int screenHeight)
     {
+        Drawn = 0;
         var list = ui.DrawList;
         for (var i = 0; i < list.Count; i++)
         {
@@ -26,6 +30,7 @@ internal sealed class UiPass(TextPainter painter)
             }
 
             var box = ToScreen(graphic.ScreenRect, screenHeight);
+            Drawn++;
             switch (graphic)
             {
                 case UIImage image:

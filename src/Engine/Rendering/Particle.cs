@@ -20,4 +20,7 @@ public struct Particle
     public Color Color;
 
     internal Color BornColor;
+
+    /// <summary>The effect's scale when the particle was born; its size follows it.</summary>
+    internal float BornScale;
 }

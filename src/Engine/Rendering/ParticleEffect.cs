@@ -6,7 +6,8 @@ namespace Corvant.Engine.Rendering;
 /// <summary>
 /// A burst and/or stream of small shapes thrown out of its transform. The engine simulates the
 /// particles during its update in arrays made once (no allocation per frame); the host draws the
-/// live ones. Particles live in world space, so moving the emitter leaves them behind.
+/// live ones. Particles live in world space, so moving the emitter leaves them behind. The effect's
+/// scale (along x) scales the size and speed of the particles it throws.
 /// </summary>
 public sealed class ParticleEffect : Renderer
 {
@@ -200,7 +201,7 @@ public sealed class ParticleEffect : Renderer
             p.Velocity += gravity;
             p.Position += p.Velocity * deltaTime;
             var t = p.Age / p.Lifetime;
-            p.Size = StartSize + (EndSize - StartSize) * t;
+            p.Size = (StartSize + (EndSize - StartSize) * t) * p.BornScale;
             p.Color = FadeOut ? p.BornColor.WithAlpha(p.BornColor.A * (1f - t)) : p.BornColor;
             i++;
         }
@@ -215,6 +216,7 @@ public sealed class ParticleEffect : Renderer
 
         var random = World.Module<EffectRandom>().Random;
         var origin = Transform.Position;
+        var scale = MathF.Abs(Transform.LossyScale.X);
         var rotation = Transform.Rotation;
         var axis = Direction.LengthSquared() > 1e-8f ? Vector3.Normalize(Direction) : Vector3.UnitY;
         var basis = EulerMath.LookRotation(axis, MathF.Abs(axis.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
@@ -227,15 +229,16 @@ public sealed class ParticleEffect : Renderer
             var angle = random.Range(0f, MathF.PI * 2f);
             var local = new Vector3(sin * MathF.Cos(angle), sin * MathF.Sin(angle), cos);
             var direction = Vector3.Transform(Vector3.Transform(local, basis), rotation);
-            var speed = Speed * (1f - Math.Clamp(SpeedRandomness, 0f, 1f) * random.Value);
+            var speed = Speed * scale * (1f - Math.Clamp(SpeedRandomness, 0f, 1f) * random.Value);
             particles[LiveCount++] = new Particle
             {
                 Position = origin,
                 Velocity = direction * speed,
                 Lifetime = Lifetime,
-                Size = StartSize,
+                Size = StartSize * scale,
                 Color = StartColor,
                 BornColor = StartColor,
+                BornScale = scale,
             };
         }
     }

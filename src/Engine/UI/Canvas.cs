@@ -19,7 +19,8 @@ public sealed class Canvas : Component
 
     public int SortOrder;
 
-    /// <summary>World units per canvas unit of a world-space canvas (whose size is the reference resolution).</summary>
+    /// <summary>World units per canvas unit of a world-space canvas (whose size is the reference resolution),
+    /// times its object's scale along x.</summary>
     public float WorldScale = 0.01f;
 
     /// <summary>Pixels per canvas unit in the last layout.</summary>

@@ -40,7 +40,8 @@ internal static class UILayout
             var pixelsPerUnit = camera.Orthographic
                 ? camera.PixelHeight / (2f * Math.Max(camera.OrthographicSize, 1e-4f))
                 : camera.PixelHeight / (2f * anchor.Z * MathF.Tan(Math.Clamp(camera.FieldOfView, 0.01f, 179f) * (MathF.PI / 360f)));
-            scale = canvas.WorldScale * pixelsPerUnit;
+            // Scaled with its object, like anything else in the world (a bigger enemy, a bigger bar).
+            scale = canvas.WorldScale * MathF.Abs(canvas.Transform.LossyScale.X) * pixelsPerUnit;
             size = canvas.ReferenceResolution;
             origin = new Vector2(anchor.X, anchor.Y) - size * scale * 0.5f;
         }

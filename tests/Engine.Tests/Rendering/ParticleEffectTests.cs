@@ -99,6 +99,23 @@ public sealed class ParticleEffectTests : IDisposable
     }
 
     [Fact]
+    public void TheEffectsScaleScalesSizeAndSpeed()
+    {
+        var fx = Make(p =>
+        {
+            p.BurstCount = 1;
+            p.Speed = 2f;
+            p.SpeedRandomness = 0f;
+            p.StartSize = 0.5f;
+            p.EndSize = 0.5f;
+        });
+        fx.Transform.LocalScale = new Vector3(3f, 3f, 3f);
+        world.RunFrames(2, Frame);
+        Assert.Equal(1.5f, fx.GetParticle(0).Size, 4);
+        Assert.Equal(6f, fx.GetParticle(0).Velocity.Length(), 3);
+    }
+
+    [Fact]
     public void SwitchingTheObjectOffAndOnRestartsWithTheNewStartColour()
     {
         var fx = Make(p => p.BurstCount = 5);

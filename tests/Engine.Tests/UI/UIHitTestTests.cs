@@ -134,6 +134,9 @@ public sealed class UIHitTestTests : IDisposable
         ui.Ui.Layout();
         // 2 world units wide at depth 10 with a 90 degree view: 960 px span 20 units.
         Assert.Equal(new Rect(270 - 48, 480 - 12, 96, 24), image.ScreenRect);
+        canvas.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        ui.Ui.Layout();
+        Assert.Equal(new Rect(270 - 96, 480 - 24, 192, 48), image.ScreenRect);
         canvas.Transform.Position = new Vector3(0, 0, -5);
         ui.Ui.Layout();
         Assert.False(canvas.IsShown);

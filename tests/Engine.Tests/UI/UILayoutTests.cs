@@ -71,6 +71,25 @@ public sealed class UILayoutTests
     }
 
     [Fact]
+    public void NeedleSwungByAnAnimatorTurnsOnScreenAndStaysPutOnceTheAnimatorIsOff()
+    {
+        using var ui = new UIFixture();
+        var needle = ui.Add("Needle", new Vector2(0.5f, 0.5f), new Vector2(20, 300));
+        var animator = needle.GameObject.AddComponent<Corvant.Engine.Rendering.Animator>();
+        animator.Axis = Vector3.UnitZ;
+        animator.Angle = 80f;
+        animator.Play(Corvant.Engine.Rendering.AnimatorClips.Swing);
+        ui.World.RunFrames(15, 1f / 60f);
+        ui.Ui.Layout();
+        var turned = needle.ScreenRotation;
+        Assert.InRange(turned, 60f, 80f);
+        animator.Enabled = false;
+        ui.World.RunFrames(15, 1f / 60f);
+        ui.Ui.Layout();
+        Assert.Equal(turned, needle.ScreenRotation, 3);
+    }
+
+    [Fact]
     public void MoveToScreenPointPutsThePivotThereUnderAScaledParent()
     {
         using var ui = new UIFixture();
