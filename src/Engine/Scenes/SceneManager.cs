@@ -119,6 +119,9 @@ public sealed class SceneManager
     private void Replace(string sceneName, ISceneSource source)
     {
         var old = ActiveScene;
+
+        // Running tweens belong to the scene that started them; their callbacks must not reach into the next one.
+        world.Tweens.KillAll(complete: false);
         for (var i = old.Roots.Count - 1; i >= 0; i--)
         {
             world.DestroyImmediate(old.Roots[i]);
