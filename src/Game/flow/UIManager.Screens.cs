@@ -32,7 +32,7 @@ public sealed partial class UIManager
         SetShown(_SettingsPanel, false);
     }
 
-    /// <summary>Merge-all runs on the HUD's object, so it goes on while the airplane's own routines restart.</summary>
+    /// <summary>Merge-all runs on the HUD's object, so stopping the airplane's routines does not cut a wave short.</summary>
     public void CombineAllWeapons()
     {
         if (ShipManager.Instance.Exists())
