@@ -1,0 +1,179 @@
+using System.Collections;
+using System.Numerics;
+using Corvant.Engine.Core;
+using Corvant.Engine.Rendering;
+using Corvant.Engine.Routines;
+using Corvant.Engine.Tweening;
+using Corvant.Game.Flow;
+
+namespace Corvant.Game.Flight;
+
+/// <summary>The camera rig: keeps a fixed offset and orientation from the airplane, one of three views laid
+/// out with reference objects (start, runway, fight), and blends between them as the run goes on.</summary>
+public sealed class Follow : Component
+{
+    public GameObject? _OffsetRef;
+    public bool _FreezeX;
+    public bool _Lerp;
+    public FollowMode _Mode = FollowMode.EveryFrame;
+    public Camera? _Cam;
+    public float smoothSpeed = 0.125f;
+    public float _CamSwitchTime = 0.25f;
+    public GameObject? _Target;
+    public Vector3 posOffset;
+    public Vector3 rotOffset;
+    public Vector3 basePosOffset;
+    public Vector3 baseRotOffset;
+    public GameObject? _RunwayOffsetRef;
+    public Vector3 runwayPosOffset;
+    public Vector3 runwayRotOffset;
+    public float _RunwayFOV;
+    public GameObject? _FightOffsetRef;
+    public Vector3 fightPosOffset;
+    public Vector3 fightRotOffset;
+    public float _FightFOV;
+    public Vector3 targetPos;
+    public Vector3 targetRot;
+    public Vector3 velocity;
+
+    private Routine? viewSwitch;
+
+    protected override void OnEnabled()
+    {
+        GameController.OnFightStarted += SwitchToFightMode;
+        GameController.MoveToRunway += SwitchToRunwayMode;
+        GameController.FinishLineReached += SwitchToLandingMode;
+    }
+
+    protected override void OnDisabled()
+    {
+        GameController.OnFightStarted -= SwitchToFightMode;
+        GameController.MoveToRunway -= SwitchToRunwayMode;
+        GameController.FinishLineReached -= SwitchToLandingMode;
+    }
+
+    protected override void OnStart()
+    {
+        // Against the target of this moment; a later target keeps these offsets.
+        var p = IsAlive(_Target) ? _Target.Transform.Position : Vector3.Zero;
+        (posOffset, rotOffset) = ViewOf(_OffsetRef, p);
+        (runwayPosOffset, runwayRotOffset) = ViewOf(_RunwayOffsetRef, p);
+        (fightPosOffset, fightRotOffset) = ViewOf(_FightOffsetRef, p);
+        basePosOffset = posOffset;
+        baseRotOffset = rotOffset;
+        _Cam = GameObject.GetComponentInChildren<Camera>() ?? _Cam;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_Mode == FollowMode.EveryFrame)
+        {
+            FollowTarget(Time.DeltaTime);
+        }
+    }
+
+    protected override void OnFixedUpdate()
+    {
+        if (_Mode == FollowMode.EveryPhysicsStep)
+        {
+            FollowTarget(Time.FixedDeltaTime);
+        }
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (_Mode == FollowMode.AfterFrame)
+        {
+            FollowTarget(Time.DeltaTime);
+        }
+    }
+
+    /// <summary>One follow step with the time step of the engine step it runs in.</summary>
+    public void FollowTarget() => FollowTarget(_Mode == FollowMode.EveryPhysicsStep ? Time.FixedDeltaTime : Time.DeltaTime);
+
+    private void FollowTarget(float deltaTime)
+    {
+        if (!IsAlive(_Target))
+        {
+            return;
+        }
+
+        targetPos = _Target.Transform.Position + basePosOffset;
+        if (_FreezeX)
+        {
+            targetPos.X = Transform.Position.X;
+        }
+
+        if (!_Lerp)
+        {
+            Transform.Position = targetPos;
+            Transform.EulerAngles = baseRotOffset;
+            return;
+        }
+
+        // One velocity serves both: the angles start from what the position left, and the next position
+        // from what the angles left.
+        var here = Transform.Position;
+        here.X = FollowDamping.Step(here.X, targetPos.X, ref velocity.X, smoothSpeed, deltaTime);
+        here.Y = FollowDamping.Step(here.Y, targetPos.Y, ref velocity.Y, smoothSpeed, deltaTime);
+        here.Z = FollowDamping.Step(here.Z, targetPos.Z, ref velocity.Z, smoothSpeed, deltaTime);
+        var angles = Transform.EulerAngles;
+        angles.X = FollowDamping.Step(angles.X, baseRotOffset.X, ref velocity.X, smoothSpeed, deltaTime);
+        angles.Y = FollowDamping.Step(angles.Y, baseRotOffset.Y, ref velocity.Y, smoothSpeed, deltaTime);
+        angles.Z = FollowDamping.Step(angles.Z, baseRotOffset.Z, ref velocity.Z, smoothSpeed, deltaTime);
+        Transform.Position = here;
+        Transform.EulerAngles = angles;
+    }
+
+    public void SwitchToRunwayMode() => BlendTo(runwayPosOffset, runwayRotOffset, _RunwayFOV);
+
+    public void SwitchToFightMode() => Restart(FightModeAnimation());
+
+    public void SwitchToLandingMode() => Restart(LandingAnimation());
+
+    public IEnumerator FightModeAnimation()
+    {
+        yield return Wait.Seconds(1.2f * TakeOffTime());
+        BlendTo(fightPosOffset, fightRotOffset, _FightFOV);
+    }
+
+    /// <summary>Waits the take-off time too: the landing's body is paced by it.</summary>
+    public IEnumerator LandingAnimation()
+    {
+        yield return Wait.Seconds(1.2f * TakeOffTime());
+        BlendTo(runwayPosOffset, runwayRotOffset, _RunwayFOV);
+    }
+
+    public void ResetOffset() => InvokeAfter(nameof(Offsets), 0.03f);
+
+    /// <summary>Clears the start view's offset; the offset in use is left alone.</summary>
+    public void Offsets() => posOffset = Vector3.Zero;
+
+    private void Restart(IEnumerator steps)
+    {
+        StopRoutine(viewSwitch);
+        viewSwitch = StartRoutine(steps);
+    }
+
+    private void BlendTo(Vector3 offset, Vector3 angles, float fov)
+    {
+        // A newer blend takes over from one still running.
+        Tween.KillTweensOf(this);
+        var time = _CamSwitchTime;
+        if (IsAlive(_Cam))
+        {
+            _Cam.Orthographic = false;
+            Tween.KillTweensOf(_Cam);
+            _Cam.TweenFieldOfView(fov, time);
+        }
+
+        // Angles blend as plain numbers: from 350 to 10 the blend passes through 180.
+        Tween.To(() => basePosOffset, v => basePosOffset = v, offset, time).WithTarget(this);
+        Tween.To(() => baseRotOffset, v => baseRotOffset = v, angles, time).WithTarget(this);
+    }
+
+    private static (Vector3 Offset, Vector3 Angles) ViewOf(GameObject? reference, Vector3 target) =>
+        IsAlive(reference) ? (reference.Transform.Position - target, reference.Transform.EulerAngles) : (Vector3.Zero, Vector3.Zero);
+
+    private static float TakeOffTime() => IsAlive(GameController.Instance) ? GameController.Instance._ShipTakeOffTime : 1f;
+}
