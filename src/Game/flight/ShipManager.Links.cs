@@ -1,15 +1,22 @@
+using Corvant.Engine.Core;
+using Corvant.Game.Flight;
+
 namespace Corvant.Game.Loadout;
 
-// What the airplane needs of the runway and the weapons.
+// What the airplane needs of the runway, the weapons and the boss.
 public sealed partial class ShipManager
 {
-    private static float RunSpeed() => 0f;
+    private static float RunSpeed() => EngineObject.IsAlive(EnvironmentMover.Instance) ? EnvironmentMover.Instance._Speed : 0f;
 
     private static void StartWeapon(WeaponItem weapon)
     {
     }
 
     private static void StopWeapon(WeaponItem weapon)
+    {
+    }
+
+    private void OnBossContact(GameObject obj)
     {
     }
 }
