@@ -19,6 +19,10 @@ public static class GameComponents
         registry.Register<SceneLoader>();
         registry.Register<CameraShake>();
         registry.Register<GameSaveHelper>();
+        registry.Register<Flight.Follow>();
+        registry.Register<Flight.Spin>();
+        registry.Register<Flight.StaticTrail>();
+        registry.Register<Flight.CoinCollector>();
         Flight.RunwayComponents.RegisterAll(registry);
     }
 }
