@@ -64,27 +64,35 @@ public sealed partial class ShipManager
     {
         var sum = Vector3.Zero;
         var count = 0;
-        GameObject? firstPose = null;
+        Vector3? scale = null;
         SlotItem? firstSlot = null;
-        for (var j = 0; j < _Slots.Count && j < _WeaponPosesForSlots.Count; j++)
+        for (var j = 0; j < _Slots.Count; j++)
         {
-            if (IsAlive(_Slots[j]) && _Slots[j].Holds(weapon) && IsAlive(_WeaponPosesForSlots[j]))
+            if (!IsAlive(_Slots[j]) || !_Slots[j].Holds(weapon))
             {
-                firstPose ??= _WeaponPosesForSlots[j];
-                firstSlot ??= _Slots[j];
+                continue;
+            }
+
+            firstSlot ??= _Slots[j];
+            if (j < _WeaponPosesForSlots.Count && IsAlive(_WeaponPosesForSlots[j]))
+            {
+                scale ??= _WeaponPosesForSlots[j].Transform.LocalScale;
                 sum += _WeaponPosesForSlots[j].Transform.Position;
                 count++;
             }
         }
 
-        if (firstPose is null || firstSlot is null)
+        if (count > 0)
         {
-            return;
+            item.Transform.Position = sum / count;
+            item.Transform.LocalScale = scale!.Value;
         }
 
-        item.Transform.Position = sum / count;
-        item.Transform.LocalScale = firstPose.Transform.LocalScale;
-        item.Transform.SetParent(firstSlot.Transform.Parent, keepWorld: true);
+        // Without a pose the weapon still leaves its slot, which is switched off, and stays where it stood.
+        if (firstSlot is not null)
+        {
+            item.Transform.SetParent(firstSlot.Transform.Parent, keepWorld: true);
+        }
     }
 
     private void SpinWings(float speed)
@@ -133,7 +141,8 @@ public sealed partial class ShipManager
     {
         for (var i = 0; i < _Weapons.Count; i++)
         {
-            if (IsAlive(_Weapons[i]))
+            // A weapon switched off with its object cannot run its shooting loop.
+            if (IsAlive(_Weapons[i]) && _Weapons[i].IsActiveAndEnabled)
             {
                 StartWeapon(_Weapons[i]);
             }
