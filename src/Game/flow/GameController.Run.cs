@@ -122,9 +122,7 @@ public partial class GameController
     {
     }
 
-    public void OnBossDestroyed()
-    {
-    }
+    // OnBossDestroyed, the end of the fight, is in combat/GameController.Boss.cs.
 
     public void OnEndSystemMoneyAdded(int money) => moneyCollectedFromEnd += money;
 
