@@ -4,6 +4,7 @@ using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
 using Corvant.Engine.Rendering;
 using Corvant.Engine.UI;
+using Corvant.Game.Combat;
 using Corvant.Game.Flight;
 using Corvant.Game.Flight.Buffs;
 using Corvant.Game.Flow;
@@ -22,6 +23,7 @@ public sealed class AirplaneScene : IDisposable
 
     public AirplaneScene(Action<ShipManager>? airplane = null, Action<LevelDetailScript>? level = null)
     {
+        ResetStatics();
         Game = new GameWorld();
         Game.AddSaveOwner();
         Hud = Game.Add<UIManager>("Hud");
@@ -31,7 +33,7 @@ public sealed class AirplaneScene : IDisposable
         Camera = camera.AddComponent<Camera>();
         Shake = camera.AddComponent<CameraShake>();
         Environment = Game.Add<EnvironmentMover>("Environment", e => e._Dir = new Vector3(0f, 0f, -1f));
-        Buffs = Game.Add<BuffsManager>("Buffs");
+        Buffs = Game.Add<BuffsManager>("Buffs", b => b._MaxDamageDebuff = 0.5f);
         StartRunway = Game.Add<Mover>("StartRunway");
         EndRunway = Game.Add<Mover>("EndRunway", m => m.useEnvSpeed = false);
         EndRunway.Transform.Position = new Vector3(0f, 0f, 40f);
@@ -148,5 +150,15 @@ public sealed class AirplaneScene : IDisposable
 
     public void Run(float seconds) => Game.Run(seconds);
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        Game.Dispose();
+        ResetStatics();
+    }
+
+    private static void ResetStatics()
+    {
+        RunwayComponents.ResetStatics();
+        EnemyShipSpawner.ResetStatics();
+    }
 }
