@@ -21,9 +21,13 @@ public sealed class EnemyGroup : Component
 
     private readonly List<EnemyShip> enemies = new();
 
-    // Done at creation, not at the first frame, so that no enemy of the group gets to its own start
-    // (and flies its path) before the group holds it back.
-    protected override void OnCreated()
+    // Held back at creation already, so that no enemy of the group gets to its own start (and flies its
+    // path) before the group; and again before the first frame, for enemies put below it since.
+    protected override void OnCreated() => HoldBack();
+
+    protected override void OnStart() => HoldBack();
+
+    private void HoldBack()
     {
         GameObject.GetComponentsInChildren(enemies, includeInactive: true);
         for (var i = 0; i < enemies.Count; i++)
