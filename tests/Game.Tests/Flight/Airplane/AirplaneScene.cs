@@ -114,6 +114,19 @@ public sealed class AirplaneScene : IDisposable
         return ship;
     }
 
+    /// <summary>A weapon on the airplane that fires every tenth of a second (it has no muzzles, so no projectiles).</summary>
+    public WeaponItem AddWeapon()
+    {
+        var obj = new GameObject("Weapon");
+        obj.SetActive(false);
+        obj.Transform.SetParent(Control, keepWorld: false);
+        var weapon = obj.AddComponent<WeaponItem>();
+        weapon._ShootInterval = new MinMaxFloat(0.1f, 0.1f);
+        obj.SetActive(true);
+        Ship._Weapons.Add(weapon);
+        return weapon;
+    }
+
     /// <summary>Presses play.</summary>
     public void Play()
     {
