@@ -49,13 +49,13 @@ public sealed class CombatWorld : IDisposable
     }
 
     /// <summary>A projectile template: a shot item with a lifetime and a small volume, tagged as given.</summary>
-    public static GameObject ShotTemplate(string tag = "Bullet", bool persistent = false)
+    public static GameObject ShotTemplate(string tag = "Bullet", bool persistent = false, float lifetime = 5f)
     {
         var template = GameObject.CreateTemplate(tag);
         template.Tag = tag;
         template.AddComponent<SphereVolume>().Radius = 0.2f;
         template.AddComponent<ShotItem>().isPersistantFire = persistent;
-        template.AddComponent<DespawnToPool>()._Time = 5f;
+        template.AddComponent<DespawnToPool>()._Time = lifetime;
         return template;
     }
 
