@@ -24,5 +24,6 @@ public static class GameComponents
         registry.Register<Flight.StaticTrail>();
         registry.Register<Flight.CoinCollector>();
         Flight.RunwayComponents.RegisterAll(registry);
+        Combat.EnemyComponents.RegisterAll(registry);
     }
 }
