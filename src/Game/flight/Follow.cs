@@ -37,6 +37,7 @@ public sealed class Follow : Component
     public Vector3 velocity;
 
     private Routine? viewSwitch;
+    private Vector3 angleVelocity;
 
     protected override void OnEnabled()
     {
@@ -111,16 +112,12 @@ public sealed class Follow : Component
             return;
         }
 
-        // One velocity serves both: the angles start from what the position left, and the next position
-        // from what the angles left.
-        var here = Transform.Position;
-        here.X = FollowDamping.Step(here.X, targetPos.X, ref velocity.X, smoothSpeed, deltaTime);
-        here.Y = FollowDamping.Step(here.Y, targetPos.Y, ref velocity.Y, smoothSpeed, deltaTime);
-        here.Z = FollowDamping.Step(here.Z, targetPos.Z, ref velocity.Z, smoothSpeed, deltaTime);
-        var angles = Transform.EulerAngles;
-        angles.X = FollowDamping.Step(angles.X, baseRotOffset.X, ref velocity.X, smoothSpeed, deltaTime);
-        angles.Y = FollowDamping.Step(angles.Y, baseRotOffset.Y, ref velocity.Y, smoothSpeed, deltaTime);
-        angles.Z = FollowDamping.Step(angles.Z, baseRotOffset.Z, ref velocity.Z, smoothSpeed, deltaTime);
+        // The angles keep their own velocity and take the short way round: sharing the position's velocity
+        // pushed an angle past 0, where it wraps to 359 and the spring flings the camera away.
+        var here = FollowDamping.Step(Transform.Position, targetPos, ref velocity, smoothSpeed, deltaTime);
+        var current = Transform.EulerAngles;
+        var goal = current + new Vector3(DeltaAngle(current.X, baseRotOffset.X), DeltaAngle(current.Y, baseRotOffset.Y), DeltaAngle(current.Z, baseRotOffset.Z));
+        var angles = FollowDamping.Step(current, goal, ref angleVelocity, smoothSpeed, deltaTime);
         Transform.Position = here;
         Transform.EulerAngles = angles;
     }
@@ -174,6 +171,13 @@ public sealed class Follow : Component
 
     private static (Vector3 Offset, Vector3 Angles) ViewOf(GameObject? reference, Vector3 target) =>
         IsAlive(reference) ? (reference.Transform.Position - target, reference.Transform.EulerAngles) : (Vector3.Zero, Vector3.Zero);
+
+    /// <summary>The turn from one angle to another within (-180, 180].</summary>
+    private static float DeltaAngle(float from, float to)
+    {
+        var d = (to - from) % 360f;
+        return d > 180f ? d - 360f : d <= -180f ? d + 360f : d;
+    }
 
     private static float TakeOffTime() => IsAlive(GameController.Instance) ? GameController.Instance._ShipTakeOffTime : 1f;
 }

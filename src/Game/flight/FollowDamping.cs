@@ -1,10 +1,12 @@
+using System.Numerics;
+
 namespace Corvant.Game.Flight;
 
 /// <summary>The critically damped spring of game cameras (the published approximation with ω = 2 / smoothing
-/// time), including its guard against passing the target.</summary>
+/// time), in its vector form: the guard against passing the target looks at the whole step, not per axis.</summary>
 public static class FollowDamping
 {
-    public static float Step(float current, float target, ref float velocity, float smoothTime, float deltaTime)
+    public static Vector3 Step(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime)
     {
         smoothTime = MathF.Max(0.0001f, smoothTime);
         var omega = 2f / smoothTime;
@@ -16,10 +18,10 @@ public static class FollowDamping
         var output = target + (change + temp) * exp;
 
         // Never past the target: arrive there and stop.
-        if (target - current > 0f == output > target)
+        if (Vector3.Dot(target - current, output - target) > 0f)
         {
             output = target;
-            velocity = deltaTime > 0f ? (output - target) / deltaTime : 0f;
+            velocity = Vector3.Zero;
         }
 
         return output;
