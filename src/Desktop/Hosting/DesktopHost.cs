@@ -69,7 +69,8 @@ public sealed class DesktopHost(HostOptions options)
         {
             audio.Start();
             using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets"), haptics);
-            RunLoop(world, renderer);
+            using var presenter = new FramePresenter();
+            RunLoop(world, renderer, presenter);
         }
         catch (ContentException error)
         {
@@ -112,7 +113,7 @@ public sealed class DesktopHost(HostOptions options)
     private static int TargetFrameRate(World world) =>
         world.Clock.TargetFrameRate > 0 ? world.Clock.TargetFrameRate : DefaultFrameRate;
 
-    private void RunLoop(World world, SceneRenderer renderer)
+    private void RunLoop(World world, SceneRenderer renderer, FramePresenter presenter)
     {
         var frameRate = TargetFrameRate(world);
         for (var frame = 0; !Raylib.WindowShouldClose(); frame++)
@@ -124,24 +125,18 @@ public sealed class DesktopHost(HostOptions options)
                 Raylib.SetTargetFPS(frameRate);
             }
 
-            var width = Raylib.GetScreenWidth();
-            var height = Raylib.GetScreenHeight();
+            var viewport = ViewportFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var delta = Raylib.GetFrameTime();
-            MousePointerSource.Feed(world.Services.Pointer, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), width, height);
-            world.Module<UISystem>().SetScreenSize(width, height);
+            MousePointerSource.Feed(world.Services.Pointer, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), viewport);
+            world.Module<UISystem>().SetScreenSize(viewport.Width, viewport.Height);
             haptics.Advance(delta);
             Guarded(world, delta);
             audio.Update();
 
             var last = options.Frames is { } limit && frame + 1 >= limit;
-            Raylib.BeginDrawing();
-            renderer.Draw(world, pause.IsPaused);
-            if (last && options.Screenshot is { } shot)
-            {
-                Screenshot.Save(shot);
-            }
-
-            Raylib.EndDrawing();
+            presenter.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            renderer.Draw(world, pause.IsPaused, presenter.Viewport.Width, presenter.Viewport.Height);
+            presenter.End(last ? options.Screenshot : null);
             if (last && options.Screenshot is not null)
             {
                 Console.WriteLine($"Corvant: last frame drew {renderer.MeshesDrawn} meshes and {renderer.UiGraphicsDrawn} UI graphics.");

@@ -46,10 +46,11 @@ public sealed class SceneRenderer : IDisposable
 
     internal TextPainter Text => text;
 
-    public void Draw(World world, bool paused)
+    public void Draw(World world, bool paused) => Draw(world, paused, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Draws into the current target (the screen or the host's frame texture) of that size.</summary>
+    public void Draw(World world, bool paused, int width, int height)
     {
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
         var registry = world.Module<RenderRegistry>();
         for (var i = 0; i < registry.Cameras.Count; i++)
         {
