@@ -27,6 +27,9 @@ public sealed class World : IDisposable
     private readonly List<GameObject> pendingActivation = new();
     private readonly Stack<List<GameObject>> activationBatches = new();
     private readonly Dictionary<Type, IWorldModule> modules = new();
+    private readonly Action stepPhysics;
+    private readonly Action advanceRoutines;
+    private readonly Action advanceTweens;
     private int suspendDepth;
     private int removedComponents;
     private double fixedAccumulator;
@@ -41,6 +44,9 @@ public sealed class World : IDisposable
         Tweens = new TweenEngine(Clock);
         Pools = new PoolRegistry(this);
         Random = new GameRandom(Services.Seed);
+        stepPhysics = Physics.Step;
+        advanceRoutines = Routines.AdvanceFrame;
+        advanceTweens = () => Tweens.Advance(Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
         Current = this;
     }
 
@@ -97,7 +103,7 @@ public sealed class World : IDisposable
             try
             {
                 Dispatch(Stage.FixedUpdate);
-                Physics.Step();
+                Guarded(stepPhysics);
             }
             finally
             {
@@ -112,20 +118,27 @@ public sealed class World : IDisposable
         }
 
         Dispatch(Stage.Update);
-        Routines.AdvanceFrame();
-        Tweens.Advance(Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
+        Guarded(advanceRoutines);
+        Guarded(advanceTweens);
         Dispatch(Stage.LateUpdate);
     }
 
     /// <summary>Runs everything of a frame after drawing.</summary>
     public void EndFrame()
     {
-        Routines.AdvanceEndOfFrame();
-        ProcessDestroys();
-        Scenes.EndOfFrame();
-        ProcessDestroys();
-        CompactComponents();
-        Clock.FrameCount++;
+        try
+        {
+            Routines.AdvanceEndOfFrame();
+            ProcessDestroys();
+            Scenes.EndOfFrame();
+        }
+        finally
+        {
+            // A failing routine or scene load is reported, and the frame still ends.
+            ProcessDestroys();
+            CompactComponents();
+            Clock.FrameCount++;
+        }
     }
 
     /// <summary>One whole frame with nothing drawn (headless hosts and tests).</summary>
@@ -357,7 +370,14 @@ public sealed class World : IDisposable
             if (component.Stage == LifeStage.Created && component.Running)
             {
                 component.Stage = LifeStage.Started;
-                component.OnStart();
+                try
+                {
+                    component.OnStart();
+                }
+                catch (Exception error) when (ErrorHandler is not null)
+                {
+                    ReportError(error);
+                }
             }
             else if (component.Stage == LifeStage.Created)
             {
@@ -385,18 +405,52 @@ public sealed class World : IDisposable
                 continue;
             }
 
-            switch (stage)
+            try
             {
-                case Stage.FixedUpdate:
-                    component.OnFixedUpdate();
-                    break;
-                case Stage.Update:
-                    component.OnUpdate();
-                    break;
-                default:
-                    component.OnLateUpdate();
-                    break;
+                switch (stage)
+                {
+                    case Stage.FixedUpdate:
+                        component.OnFixedUpdate();
+                        break;
+                    case Stage.Update:
+                        component.OnUpdate();
+                        break;
+                    default:
+                        component.OnLateUpdate();
+                        break;
+                }
             }
+            catch (Exception error) when (ErrorHandler is not null)
+            {
+                ReportError(error);
+            }
+        }
+    }
+
+    /// <summary>Where errors of game code go. With a handler, a failing update, routine, tween or trigger call
+    /// is reported and the frame goes on; without one (tests) the error propagates.</summary>
+    public Action<Exception>? ErrorHandler { get; set; }
+
+    /// <summary>Hands an error to <see cref="ErrorHandler"/>, or rethrows it when there is none.</summary>
+    public void ReportError(Exception error)
+    {
+        if (ErrorHandler is null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(error).Throw();
+        }
+
+        ErrorHandler(error);
+    }
+
+    private void Guarded(Action pass)
+    {
+        try
+        {
+            pass();
+        }
+        catch (Exception error) when (ErrorHandler is not null)
+        {
+            ReportError(error);
         }
     }
 

@@ -23,10 +23,19 @@ internal static class CallArgumentConverter
                 return true;
             case string name when parameter.IsEnum:
                 return TryParseEnum(parameter, name, out result);
+            case string hex when parameter == typeof(Color):
+                if (!hex.StartsWith('#') || !Color.TryParseHex(hex, out var color))
+                {
+                    return false;
+                }
+
+                result = color;
+                return true;
             case Enum when value.GetType() == parameter:
             case bool when parameter == typeof(bool):
             case Vector2 when parameter == typeof(Vector2):
             case Vector3 when parameter == typeof(Vector3):
+            case Color when parameter == typeof(Color):
                 result = value;
                 return true;
         }

@@ -1,11 +1,11 @@
 using System.Text.Json;
 using Corvant.Engine.Content.Model;
-using Corvant.Engine.Core;
 
 namespace Corvant.Engine.Content;
 
 /// <summary>Reads one object of a file: its own keys, its components and its children. An object with
-/// "template" is an instance of that template, with the other keys as overrides.</summary>
+/// "template" is an instance of that template, with the other keys as overrides, and "overrides" may
+/// change objects inside the instance by path.</summary>
 internal static class ObjectCompiler
 {
     public static ObjectDef Compile(JsonElement json, string? parentPath, string? defaultName, ContentSite fileSite, CompileContext context)
@@ -19,9 +19,11 @@ internal static class ObjectCompiler
         var members = JsonText.Members(json, here);
         var name = Find(members, "name") is { } nameValue ? JsonText.ExpectString(nameValue, here.Member("name")) : null;
         ObjectDef def;
-        if (Find(members, "template") is { } template)
+        var template = Find(members, "template");
+        var isInstance = template is not null;
+        if (template is { } templateValue)
         {
-            var templateName = JsonText.ExpectString(template, here.Member("template"));
+            var templateName = JsonText.ExpectString(templateValue, here.Member("template"));
             var provisional = name ?? templateName[(templateName.LastIndexOf('/') + 1)..];
             var instanceSite = fileSite.Object(parentPath is null ? provisional : parentPath + "/" + provisional).Member("template");
             var file = context.Library.CompileTemplate(templateName, instanceSite, forInstance: true);
@@ -40,53 +42,16 @@ internal static class ObjectCompiler
 
         foreach (var member in members)
         {
-            var memberSite = site.Member(member.Name);
-            var value = member.Value;
             switch (member.Name)
             {
                 case "template" or "name":
                     break;
-                case "tag":
-                    def.Tag = JsonText.ExpectString(value, memberSite);
-                    break;
-                case "layer":
-                    def.Layer = value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var layer) && layer is >= 0 and < 32
-                        ? layer
-                        : throw memberSite.Fail($"expected a layer number 0..31, got {value.GetRawText()}");
-                    break;
-                case "active":
-                    def.Active = value.ValueKind is JsonValueKind.True or JsonValueKind.False
-                        ? value.GetBoolean()
-                        : throw ValueCompiler.Expected("true or false", value, memberSite);
-                    break;
-                case "position":
-                    def.Position = (System.Numerics.Vector3)((ConstantValue)ValueCompiler.Compile(value, typeof(System.Numerics.Vector3), memberSite, context)).Value!;
-                    break;
-                case "rotation":
-                    def.Rotation = (System.Numerics.Quaternion)((ConstantValue)ValueCompiler.Compile(value, typeof(System.Numerics.Quaternion), memberSite, context)).Value!;
-                    break;
-                case "scale":
-                    def.Scale = value.ValueKind == JsonValueKind.Number
-                        ? new System.Numerics.Vector3((float)value.GetDouble())
-                        : (System.Numerics.Vector3)((ConstantValue)ValueCompiler.Compile(value, typeof(System.Numerics.Vector3), memberSite, context)).Value!;
-                    break;
-                case "components":
-                    Components(value, def, site, memberSite, context);
-                    break;
-                case "children":
-                    if (value.ValueKind != JsonValueKind.Array)
-                    {
-                        throw ValueCompiler.Expected("a list of objects", value, memberSite);
-                    }
-
-                    foreach (var child in value.EnumerateArray())
-                    {
-                        def.Children.Add(Compile(child, def.SitePath, null, fileSite, context));
-                    }
-
+                case "overrides" when isInstance:
+                    Overrides(member.Value, def, site.Member("overrides"), fileSite, context);
                     break;
                 default:
-                    throw memberSite.Fail("unknown key");
+                    ObjectMembers.Apply(def, member, mergeComponents: isInstance, site, fileSite, context);
+                    break;
             }
         }
 
@@ -106,26 +71,64 @@ internal static class ObjectCompiler
         return null;
     }
 
-    private static void Components(JsonElement list, ObjectDef def, ContentSite site, ContentSite listSite, CompileContext context)
+    /// <summary>{"Body/Wing": {"active": false, "components": [...]}}: changes objects of the instance.
+    /// The objects on the path are copied first, so the template itself stays as it is.</summary>
+    private static void Overrides(JsonElement overrides, ObjectDef instance, ContentSite site, ContentSite fileSite, CompileContext context)
     {
-        if (list.ValueKind != JsonValueKind.Array)
+        if (overrides.ValueKind != JsonValueKind.Object)
         {
-            throw ValueCompiler.Expected("a list of components", list, listSite);
+            throw ValueCompiler.Expected("an object of paths", overrides, site);
         }
 
-        foreach (var entry in list.EnumerateArray())
+        foreach (var entry in JsonText.Members(overrides, site))
         {
-            var component = ComponentCompiler.Compile(entry, site, context);
-            var existing = def.Scopes.Count > 0 ? def.Components.FindIndex(c => c.Type == component.Type) : -1;
-            if (existing >= 0)
+            var entrySite = site.Member(entry.Name);
+            var target = CopyPath(instance, entry.Name, entrySite);
+            if (entry.Value.ValueKind != JsonValueKind.Object)
             {
-                // On a template instance an entry for a component the template has changes that component.
-                def.Components[existing] = def.Components[existing].MergedWith(component);
+                throw ValueCompiler.Expected("an object", entry.Value, entrySite);
             }
-            else
+
+            var targetSite = fileSite.Object(target.SitePath);
+            foreach (var member in JsonText.Members(entry.Value, targetSite))
             {
-                def.Components.Add(component);
+                if (member.Name is "name" or "template" or "overrides")
+                {
+                    throw targetSite.Member(member.Name).Fail("cannot be overridden");
+                }
+
+                ObjectMembers.Apply(target, member, mergeComponents: true, targetSite, fileSite, context);
             }
         }
+    }
+
+    private static ObjectDef CopyPath(ObjectDef instance, string path, ContentSite site)
+    {
+        var current = instance;
+        foreach (var part in path.Split('/'))
+        {
+            var index = -1;
+            var count = 0;
+            for (var i = 0; i < current.Children.Count; i++)
+            {
+                if (current.Children[i].Name == part)
+                {
+                    count++;
+                    index = index < 0 ? i : index;
+                }
+            }
+
+            if (count != 1)
+            {
+                throw site.Fail(count == 0 ? $"no object at '{path}'" : $"ambiguous path '{path}': {count} objects named '{part}'");
+            }
+
+            var copy = current.Children[index].CopyForInstance();
+            copy.SitePath = current.SitePath + "/" + copy.Name;
+            current.Children[index] = copy;
+            current = copy;
+        }
+
+        return current;
     }
 }

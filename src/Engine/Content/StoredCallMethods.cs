@@ -56,7 +56,7 @@ internal static class StoredCallMethods
 
     public static bool IsSupported(Type type) =>
         type == typeof(int) || type == typeof(float) || type == typeof(double) || type == typeof(bool) || type == typeof(string)
-        || type.IsEnum || type == typeof(Vector2) || type == typeof(Vector3)
+        || type.IsEnum || type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Color)
         || type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type);
 
     private static string Describe(MethodInfo method) =>

@@ -1,8 +1,9 @@
 namespace Corvant.Engine.Hosting;
 
 /// <summary>
-/// Runs a world's frame loop with no window: each frame is <see cref="World.Update"/>, the optional
-/// <see cref="Drawing"/> hook in place of drawing, then <see cref="World.EndFrame"/>, with a fixed frame time.
+/// Runs a world's frame loop with no window: each frame is the optional <see cref="BeforeFrame"/> hook (input),
+/// <see cref="World.Update"/>, the optional <see cref="Drawing"/> hook in place of drawing, then
+/// <see cref="World.EndFrame"/>, with a fixed frame time.
 /// Nothing waits on the wall clock, so a level runs as fast as the machine allows.
 /// </summary>
 public sealed class HeadlessHost
@@ -29,11 +30,16 @@ public sealed class HeadlessHost
     /// <summary>Frames this host has run.</summary>
     public long FramesRun { get; private set; }
 
+    /// <summary>Called at the start of each frame, where a windowed host reads input: a test or tool feeds
+    /// <see cref="Platform.WorldServices.Pointer"/> here to script the player's finger.</summary>
+    public Action<World>? BeforeFrame { get; set; }
+
     /// <summary>Called between the update and the end of each frame, where a windowed host draws.</summary>
     public Action<World>? Drawing { get; set; }
 
     public void RunFrame()
     {
+        BeforeFrame?.Invoke(World);
         World.Update(FrameTime);
         Drawing?.Invoke(World);
         World.EndFrame();

@@ -60,7 +60,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < sweep.Count; i++)
         {
             var volume = sweep.VolumeAt(i);
-            if (Meets(volume, ray, maxDistance, layerMask, out var distance)
+            if (Meets(i, ray, maxDistance, layerMask, out var distance)
                 && (!found || distance < hit.Distance || (distance == hit.Distance && volume.PhysicsId < hit.Volume.PhysicsId)))
             {
                 hit = new RaycastHit(volume, ray.GetPoint(distance), distance);
@@ -84,9 +84,9 @@ public sealed class PhysicsWorld
 
         for (var i = 0; i < sweep.Count; i++)
         {
-            var volume = sweep.VolumeAt(i);
-            if (Meets(volume, ray, maxDistance, layerMask, out var distance))
+            if (Meets(i, ray, maxDistance, layerMask, out var distance))
             {
+                var volume = sweep.VolumeAt(i);
                 results.Add(new RaycastHit(volume, ray.GetPoint(distance), distance));
             }
         }
@@ -124,12 +124,13 @@ public sealed class PhysicsWorld
         sweep.MarkRemoved();
     }
 
-    private static bool Meets(TriggerVolume volume, in Ray ray, float maxDistance, int layerMask, out float distance)
+    private bool Meets(int index, in Ray ray, float maxDistance, int layerMask, out float distance)
     {
         distance = 0f;
+        var volume = sweep.VolumeAt(index);
         return volume.IsLive
             && LayerCollisionMatrix.InMask(volume.GameObject.Layer, layerMask)
-            && ShapeRay.Cast(volume.ComputeShape(), ray, maxDistance, out distance);
+            && ShapeRay.Cast(sweep.CurrentShape(index), ray, maxDistance, out distance);
     }
 
     private sealed class NearestFirst : IComparer<RaycastHit>

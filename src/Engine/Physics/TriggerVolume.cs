@@ -12,6 +12,8 @@ public abstract class TriggerVolume : Component
     /// <summary>Centre of the volume in the object's local space.</summary>
     public Vector3 Center;
 
+    private PhysicsWorld? physics;
+
     private protected TriggerVolume()
     {
     }
@@ -29,19 +31,10 @@ public abstract class TriggerVolume : Component
     /// <summary>Fresh for every registration, so a volume switched off and on again enters anew.</summary>
     internal uint PhysicsId { get; set; }
 
-    private PhysicsWorld? physics;
-
     /// <summary>Taking part now: registered and neither it nor its object is about to be destroyed.</summary>
     internal bool IsLive => Registered && !IsDestroyPending && !GameObject.IsDestroyPending;
 
-    /// <summary>The volume in world space at this moment.</summary>
-    internal VolumeShape ComputeShape()
-    {
-        var shape = default(VolumeShape);
-        WriteShape(ref shape);
-        return shape;
-    }
-
+    /// <summary>Writes the volume in world space at this moment.</summary>
     internal abstract void WriteShape(ref VolumeShape shape);
 
     /// <summary>The own settings the shape depends on besides <see cref="Center"/> and the transform.</summary>

@@ -22,13 +22,6 @@ internal struct VolumeShape
     public Vector3 Min;
     public Vector3 Max;
 
-    public static VolumeShape Sphere(Vector3 center, float radius)
-    {
-        var shape = default(VolumeShape);
-        shape.SetSphere(center, radius);
-        return shape;
-    }
-
     public void SetSphere(Vector3 center, float radius)
     {
         var extent = new Vector3(radius);
@@ -41,13 +34,6 @@ internal struct VolumeShape
 
     /// <summary>A box from its local centre and half size under a row-vector local-to-world matrix.
     /// The matrix rows carry rotation and scale, so a scaled or mirrored object needs no special case.</summary>
-    public static VolumeShape Box(Vector3 localCenter, Vector3 localHalf, in Matrix4x4 m)
-    {
-        var shape = default(VolumeShape);
-        shape.SetBox(localCenter, localHalf, m);
-        return shape;
-    }
-
     public void SetBox(Vector3 localCenter, Vector3 localHalf, in Matrix4x4 m)
     {
         var rowX = new Vector3(m.M11, m.M12, m.M13);

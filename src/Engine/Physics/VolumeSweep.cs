@@ -22,8 +22,22 @@ internal sealed class VolumeSweep
 
     public TriggerVolume VolumeAt(int index) => proxies[index].Volume;
 
+    /// <summary>The listed volume at index with its shape brought up to date (for queries between steps).</summary>
+    public ref readonly VolumeShape CurrentShape(int index)
+    {
+        ref var proxy = ref proxies[index];
+        proxy.RefreshShape();
+        return ref proxy.Shape;
+    }
+
     public void Add(TriggerVolume volume)
     {
+        if (count == proxies.Length)
+        {
+            // While no steps run (a paused game), volumes that came and went would pile up; drop them first.
+            Compact();
+        }
+
         if (count == proxies.Length)
         {
             var size = count * 2;
@@ -84,9 +98,7 @@ internal sealed class VolumeSweep
     /// <summary>Reads every volume's world shape and re-sorts.</summary>
     public void Refresh()
     {
-        Span<double> sum = stackalloc double[3];
-        Span<double> squares = stackalloc double[3];
-        var live = 0;
+        var spread = default(AxisSpread);
         for (var i = 0; i < count; i++)
         {
             ref var proxy = ref proxies[i];
@@ -108,24 +120,22 @@ internal sealed class VolumeSweep
                 continue;
             }
 
-            live++;
-            sum[0] += center.X;
-            sum[1] += center.Y;
-            sum[2] += center.Z;
-            squares[0] += (double)center.X * center.X;
-            squares[1] += (double)center.Y * center.Y;
-            squares[2] += (double)center.Z * center.Z;
+            spread.Add(center);
         }
 
         var previousAxis = axis;
-        ChooseAxis(sum, squares, live);
+        axis = spread.Choose(axis);
         for (var k = 0; k < count; k++)
         {
             ref var proxy = ref proxies[order[k]];
             sortKeys[k] = proxy.Skip ? float.PositiveInfinity : Along(proxy.Shape.Min, axis);
         }
 
-        if (axis != previousAxis || !InsertionSort(budget: 16 * count + 64))
+        if (axis == previousAxis)
+        {
+            KeyedSort.Sort(sortKeys, order, count);
+        }
+        else
         {
             Array.Sort(sortKeys, order, 0, count);
         }
@@ -179,61 +189,6 @@ internal sealed class VolumeSweep
         {
             pairs.Add(new TriggerPair { A = first.Volume, B = second.Volume, Key = key, Entered = !previous.Contains(key) });
         }
-    }
-
-    private void ChooseAxis(ReadOnlySpan<double> sum, ReadOnlySpan<double> squares, int live)
-    {
-        if (live < 2)
-        {
-            return;
-        }
-
-        var best = axis;
-        var bestSpread = Spread(sum, squares, live, axis) * 1.5;
-        for (var i = 0; i < 3; i++)
-        {
-            var spread = Spread(sum, squares, live, i);
-            if (spread > bestSpread)
-            {
-                best = i;
-                bestSpread = spread;
-            }
-        }
-
-        axis = best;
-    }
-
-    private static double Spread(ReadOnlySpan<double> sum, ReadOnlySpan<double> squares, int live, int i)
-    {
-        var mean = sum[i] / live;
-        return squares[i] / live - mean * mean;
-    }
-
-    /// <summary>False when the order was too far off to finish cheaply; the arrays are then still consistent.</summary>
-    private bool InsertionSort(int budget)
-    {
-        for (var i = 1; i < count; i++)
-        {
-            var key = sortKeys[i];
-            var index = order[i];
-            var j = i - 1;
-            while (j >= 0 && sortKeys[j] > key)
-            {
-                sortKeys[j + 1] = sortKeys[j];
-                order[j + 1] = order[j];
-                j--;
-            }
-
-            sortKeys[j + 1] = key;
-            order[j + 1] = index;
-            budget -= i - 1 - j;
-            if (budget < 0)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     private static float Along(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;

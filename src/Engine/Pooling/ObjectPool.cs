@@ -160,8 +160,10 @@ public sealed class ObjectPool
         return stack;
     }
 
+    /// <summary>Forgets destroyed instances, and templates that are gone and have nothing left waiting.</summary>
     internal void DropDestroyed(List<GameObject> scratch)
     {
+        AvailableCount = 0;
         foreach (var stack in returned.Values)
         {
             scratch.Clear();
@@ -178,13 +180,24 @@ public sealed class ObjectPool
             {
                 stack.Push(scratch[i]);
             }
+
+            AvailableCount += stack.Count;
         }
 
         scratch.Clear();
-        AvailableCount = 0;
-        foreach (var stack in returned.Values)
+        foreach (var entry in returned)
         {
-            AvailableCount += stack.Count;
+            if (entry.Key.IsDestroyed && entry.Value.Count == 0)
+            {
+                scratch.Add(entry.Key);
+            }
         }
+
+        for (var i = 0; i < scratch.Count; i++)
+        {
+            returned.Remove(scratch[i]);
+        }
+
+        scratch.Clear();
     }
 }

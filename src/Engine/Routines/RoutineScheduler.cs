@@ -63,7 +63,7 @@ public sealed class RoutineScheduler
     {
         var method = FindOwnMethod(owner.GetType(), methodName)
             ?? throw new ArgumentException($"{owner.GetType().Name} has no parameterless method '{methodName}'.", nameof(methodName));
-        var routine = Start(owner, DelayThen(delay, () => method.Invoke(owner, null)));
+        var routine = Start(owner, DelayThen(delay, () => InvokeUnwrapped(method, owner)));
         routine.IsInvoke = true;
     }
 
@@ -297,6 +297,19 @@ public sealed class RoutineScheduler
         }
 
         action();
+    }
+
+    /// <summary>Calls the method so that its own error, not the reflection wrapper, reaches the frame loop.</summary>
+    private static void InvokeUnwrapped(MethodInfo method, Component owner)
+    {
+        try
+        {
+            method.Invoke(owner, null);
+        }
+        catch (TargetInvocationException wrapped) when (wrapped.InnerException is not null)
+        {
+            ExceptionDispatchInfo.Capture(wrapped.InnerException).Throw();
+        }
     }
 
     private static MethodInfo? FindOwnMethod(Type type, string name)

@@ -11,5 +11,8 @@ public sealed class SceneLoadOperation
 
     public bool IsDone { get; internal set; }
 
+    /// <summary>Why the load failed, or null. A failed load is never done; the current scene stays.</summary>
+    public Exception? Error { get; internal set; }
+
     internal int Stage { get; set; }
 }

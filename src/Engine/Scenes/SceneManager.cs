@@ -83,7 +83,18 @@ public sealed class SceneManager
                     op.Stage = 1;
                     break;
                 case 1:
-                    source.Prepare(op.SceneName);
+                    try
+                    {
+                        source.Prepare(op.SceneName);
+                    }
+                    catch (Exception e)
+                    {
+                        // Dropped so the error is reported once, not again every frame.
+                        asyncLoads.RemoveAt(i);
+                        op.Error = e;
+                        throw;
+                    }
+
                     op.Progress = 0.9f;
                     op.Stage = 2;
                     break;
@@ -108,6 +119,9 @@ public sealed class SceneManager
     private void Replace(string sceneName, ISceneSource source)
     {
         var old = ActiveScene;
+
+        // Running tweens belong to the scene that started them; their callbacks must not reach into the next one.
+        world.Tweens.KillAll(complete: false);
         for (var i = old.Roots.Count - 1; i >= 0; i--)
         {
             world.DestroyImmediate(old.Roots[i]);

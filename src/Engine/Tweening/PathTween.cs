@@ -68,15 +68,15 @@ internal sealed class PathTween : Tween
     private protected override void Apply(float eased, int loop, bool backward)
     {
         var path = curve!;
-        var position = path.PointAt(eased) + loopOffset * Increments(loop);
-        Write(position);
+        var onPath = path.PointAt(eased);
+        Write(onPath + loopOffset * Increments(loop));
         if (options.LookAhead > 0f && path.Length > 0f)
         {
-            Face(path, eased, backward ? -options.LookAhead : options.LookAhead);
+            Face(path, eased, onPath, backward ? -options.LookAhead : options.LookAhead);
         }
     }
 
-    private void Face(PathCurve path, float at, float ahead)
+    private void Face(PathCurve path, float at, Vector3 here, float ahead)
     {
         var from = at;
         var to = at + ahead;
@@ -91,7 +91,7 @@ internal sealed class PathTween : Tween
             from = Math.Clamp(to - ahead, 0f, 1f);
         }
 
-        var direction = path.PointAt(to) - path.PointAt(from);
+        var direction = path.PointAt(to) - (from == at ? here : path.PointAt(from));
         if (direction.LengthSquared() < 1e-10f)
         {
             return;

@@ -5,7 +5,7 @@ namespace Corvant.Engine.Tweening;
 
 /// <summary>Runs every tween of a world on its clock. Tweens made before the tween pass of a frame advance in that
 /// frame; tweens made during the pass (from a callback) start with the next frame.</summary>
-public sealed class TweenEngine
+public sealed partial class TweenEngine
 {
     private readonly GameClock clock;
     private readonly List<Tween> tweens = new();

@@ -1,18 +1,16 @@
 using Corvant.Engine.Content;
-using Corvant.Engine.Rendering;
 using Corvant.Game.Loadout;
 using Corvant.Game.Save;
 
 namespace Corvant.Game.Flow;
 
-/// <summary>Every component the game's content files may name.</summary>
+/// <summary>Every game component the content files may name (the engine registers its own).</summary>
 public static class GameComponents
 {
     public static void RegisterAll(ComponentRegistry registry)
     {
-        registry.Register<Camera>();
-        registry.Register<MeshRenderer>();
         HudComponents.RegisterAll(registry);
+        LoadoutComponents.RegisterAll(registry);
 
         registry.Register<GameController>();
         registry.Register<LevelManager>();
@@ -21,11 +19,5 @@ public static class GameComponents
         registry.Register<SceneLoader>();
         registry.Register<CameraShake>();
         registry.Register<GameSaveHelper>();
-
-        registry.Register<ShipManager>();
-        registry.Register<AirplaneDetails>();
-        registry.Register<SlotItem>();
-        registry.Register<WeaponItem>();
-        registry.Register<ItemUI>();
     }
 }

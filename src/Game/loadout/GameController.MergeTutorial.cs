@@ -14,7 +14,8 @@ public partial class GameController
     /// <summary>Starts the looping hand when the first two weapons of the airplane have one tier.</summary>
     public void ShowMergeTutorial()
     {
-        var ship = ShipManager.Instance;
+        // The airplane in use, which need not be the first one the scene created.
+        var ship = IsAlive(_ShipManager) ? _ShipManager : ShipManager.Instance;
         if (!IsAlive(ship) || ship._Weapons.Count < 2 || !_MergeTutHand.Exists())
         {
             return;

@@ -31,8 +31,8 @@ public partial class GameController
     public int _ShipSlotLayer = 1 << SlotLayer;
 
     /// <summary>Material names of the highlight over a slot where the dragged weapon may, or may not, go.</summary>
-    public string _SlotCorrectFeedbackMat = "SlotAllowed";
-    public string _SlotIncorrectFeedbackMat = "SlotRefused";
+    public string _SlotCorrectFeedbackMat = SlotHighlightMaterials.Allowed;
+    public string _SlotIncorrectFeedbackMat = SlotHighlightMaterials.Refused;
 
     public Vector3 selectedWeaponPos;
     public Vector3 offset;
@@ -223,71 +223,4 @@ public partial class GameController
             }
         }
     }
-
-    private void ShowVideoHandAt(Vector3 pos, bool restart)
-    {
-        if (LoadoutLinks.Hud is not { _ShowHand: true, _VideoHand: { } hand } || !hand.Exists())
-        {
-            return;
-        }
-
-        if (restart)
-        {
-            hand.SetActive(false);
-        }
-
-        hand.Transform.Position = pos;
-        hand.SetActive(true);
-    }
-
-    /// <summary>The slot whose collider the ray through the pointer meets first on the slot layers.</summary>
-    private SlotItem? SlotUnderFinger()
-    {
-        _Hit = default;
-        if (ViewCamera() is not { } cam)
-        {
-            return null;
-        }
-
-        _Ray = cam.ScreenPointToRay(World.Services.Pointer.Position);
-        if (!World.Physics.Raycast(_Ray, float.PositiveInfinity, _ShipSlotLayer, out _Hit))
-        {
-            return null;
-        }
-
-        return _Hit.GameObject.CompareTag(SlotTag) ? _Hit.GameObject.GetComponent<SlotItem>() : null;
-    }
-
-    /// <summary>The world point under the finger at the weapon's height. Meeting the weapon's horizontal
-    /// plane keeps the weapon under the finger for a tilted camera too; straight down it is the same point
-    /// as the screen point at the depth of the camera's height above the weapon.</summary>
-    private Vector3? FingerPoint(Vector3 pos, Transform weapon)
-    {
-        if (ViewCamera() is not { } cam)
-        {
-            return null;
-        }
-
-        var screen = new Vector2(pos.X, MathF.Abs(pos.Y));
-        var height = weapon.Position.Y;
-        var ray = cam.ScreenPointToRay(screen);
-        if (MathF.Abs(ray.Direction.Y) > 1e-4f)
-        {
-            var along = (height - ray.Origin.Y) / ray.Direction.Y;
-            if (along > 0)
-            {
-                return ray.GetPoint(along);
-            }
-        }
-
-        var depth = cam.Transform.Position.Y - height;
-        return cam.ScreenToWorldPoint(new Vector3(screen, depth));
-    }
-
-    /// <summary>The scene's camera unless another is set.</summary>
-    private Camera? ViewCamera() => IsAlive(_Cam) ? _Cam : Camera.Main(World);
-
-    private static void ShowHighlight(SlotItem slot, string? material) => slot.ShowFeedback(material);
-
-    private static void SetWeaponCollider(WeaponItem weapon, bool enabled) => weapon.SetColliderEnabled(enabled);
 }

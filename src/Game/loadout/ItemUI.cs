@@ -7,7 +7,7 @@ namespace Corvant.Game.Loadout;
 
 /// <summary>The weapon purchase button: buys a tier-0 weapon onto the first free slot at a price that
 /// grows with every purchase, and looks locked while the player cannot afford it.</summary>
-public sealed class ItemUI : Component
+public sealed partial class ItemUI : Component
 {
     public const float MoneyShortSeconds = 1f;
 
@@ -171,40 +171,6 @@ public sealed class ItemUI : Component
         if (obj.Exists() && obj.ActiveSelf != shown)
         {
             obj.SetActive(shown);
-        }
-    }
-
-    private void CaptureImageColours()
-    {
-        _ImagesOGColor.Clear();
-        for (var i = 0; i < _ImagesToDisable.Count; i++)
-        {
-            _ImagesOGColor.Add(_ImagesToDisable[i].Exists() ? _ImagesToDisable[i].Color : Color.White);
-        }
-    }
-
-    private void SetLockedLook(bool locked)
-    {
-        if (_BuyBtn.Exists())
-        {
-            _BuyBtn.Interactable = !locked;
-            _BuyBtn.RefreshLook();
-        }
-
-        for (var i = 0; i < _ImagesToDisable.Count && i < _ImagesOGColor.Count; i++)
-        {
-            if (_ImagesToDisable[i].Exists())
-            {
-                _ImagesToDisable[i].Color = locked ? _DisableColor : _ImagesOGColor[i];
-            }
-        }
-    }
-
-    private void RefreshPriceLabel()
-    {
-        if (_PriceText.Exists())
-        {
-            _PriceText.Text = AbbrevationUtility.AbbreviateNumber(_Price);
         }
     }
 }

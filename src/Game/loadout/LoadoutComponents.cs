@@ -18,6 +18,5 @@ public static class LoadoutComponents
         registry.Register<WeaponItem>();
         registry.Register<WeaponItemBase>();
         registry.Register<ItemUI>();
-        registry.Register<MaterialDefinitions>();
     }
 }

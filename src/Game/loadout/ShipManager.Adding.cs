@@ -20,6 +20,9 @@ public sealed partial class ShipManager
         var instance = World.Instantiate(template.GameObject, si.Transform);
         instance.Transform.Rotation = Quaternion.Identity;
         instance.Transform.LocalPosition = Vector3.Zero;
+        var fullScale = instance.Transform.LocalScale;
+        instance.Transform.LocalScale = Vector3.Zero;
+        LoadoutMotion.ScaleTo(instance.Transform, fullScale, SlotItem.ScaleInSeconds);
         si._ItemOnSlot = instance;
 
         var item = instance.GetComponent<WeaponItem>()!;

@@ -29,6 +29,8 @@ public sealed partial class ShipManager : Component
             Instance = this;
         }
 
+        SlotHighlightMaterials.EnsureDefined(World);
+
         OnCreatedFlight();
     }
 

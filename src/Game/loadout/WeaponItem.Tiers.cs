@@ -32,8 +32,10 @@ public sealed partial class WeaponItem
         upgraded._Placed = _Placed;
         upgraded.Initialize(Position);
 
+        // The template's scale, not this weapon's: a weapon merged while still scaling in would
+        // otherwise hand its half-grown size on for good.
         instance.Transform.LocalScale = Vector3.Zero;
-        LoadoutMotion.ScaleTo(instance.Transform, Transform.LocalScale, UpgradeScaleSeconds);
+        LoadoutMotion.ScaleTo(instance.Transform, template.Transform.LocalScale, UpgradeScaleSeconds);
 
         if (upgraded._SlotCount == 1)
         {

@@ -109,6 +109,13 @@ public sealed class ContentErrorTests : IDisposable
         { "{'name': 'Gun', ", "{'template': 'Gun'}", "@/templates/Gun.json: line 1: not valid JSON" },
         { "{'name': 'Gun'}", "{'template': 'Gun', 'components': [{'component': 'Linker', 'Target': {'ref': 'Gun/Barrel'}}]}",
             $"{Scene}: Gun: Linker.Target: no object at 'Gun/Barrel'" },
+        { "{'name': 'Gun', 'children': [{'name': 'Barrel'}]}", "{'template': 'Gun', 'overrides': {'Barel': {'active': false}}}",
+            $"{Scene}: Gun: overrides.Barel: no object at 'Barel'" },
+        { "{'name': 'Gun', 'children': [{'name': 'Barrel'}]}", "{'template': 'Gun', 'overrides': {'Barrel': {'name': 'B'}}}",
+            $"{Scene}: Gun/Barrel: name: cannot be overridden" },
+        { "{'name': 'Gun', 'children': [{'name': 'Barrel'}]}", "{'template': 'Gun', 'overrides': {'Barrel': {'components': [{'component': 'Mover', 'Count': true}]}}}",
+            $"{Scene}: Gun/Barrel: Mover.Count: expected a number, got a bool" },
+        { "{'name': 'Gun'}", "{'name': 'Gun', 'overrides': {}}", $"{Scene}: Gun: overrides: unknown key" },
     };
 
     [Theory]

@@ -94,6 +94,23 @@ public sealed class ContentFormatTests : IDisposable
     }
 
     [Fact]
+    public void ComponentsAreCreatedInFileOrder()
+    {
+        folder.Template("Pair", "{'components': [{'component': 'Mover'}], 'children': [{'name': 'Inner', 'components': [{'component': 'Mover'}]}]}");
+        folder.Scene("Main", """
+            {'name': 'A', 'components': [{'component': 'Mover'}], 'children': [{'name': 'B', 'components': [{'component': 'Mover'}]}]},
+            {'template': 'Pair', 'name': 'C'},
+            {'name': 'D', 'components': [{'component': 'Mover'}]}
+            """);
+        TestContent.Mount(world, folder.Path);
+        world.Scenes.LoadSceneNow("Main");
+
+        var order = new[] { "A", "A/B", "C", "C/Inner", "D" }.Select(p => world.Scenes.ActiveScene.Find(p)!.GetComponent<Mover>()!.CreatedAt).ToList();
+        Assert.Equal(order.OrderBy(n => n), order);
+        Assert.Equal(order.Count, order.Distinct().Count());
+    }
+
+    [Fact]
     public void TemplateInstanceTakesOverridesAndItsReferencesPointIntoEachCopy()
     {
         folder.Template("weapons/Gun", """
@@ -122,6 +139,40 @@ public sealed class ContentFormatTests : IDisposable
         Assert.Same(left.Transform, left.GetComponent<Linker>()!.Anchor);
         Assert.Same(right.Transform.Find("Barrel")!.GameObject, right.GetComponent<Linker>()!.Target);
         Assert.Same(right.Transform.Find("Barrel")!.GameObject, scene.Find("Holder")!.GetComponent<Linker>()!.Target);
+    }
+
+    [Fact]
+    public void OverridesChangeObjectsInsideOneInstanceOnly()
+    {
+        folder.Template("Plane", """
+            {'children': [{'name': 'Body', 'children': [{'name': 'Wing', 'components': [{'component': 'Mover', 'Count': 2}]}]}],
+             'components': [{'component': 'Linker', 'Target': {'ref': 'Body/Wing'}}]}
+            """);
+        folder.Scene("Main", """
+            {'template': 'Plane', 'name': 'Red', 'overrides': {
+                'Body/Wing': {'active': false, 'position': [1, 0, 0], 'components': [{'component': 'Mover', 'Label': 'red'}, {'component': 'Counter'}],
+                              'children': [{'name': 'Flag'}]}}},
+            {'template': 'Plane', 'name': 'Plain'},
+            {'name': 'Watcher', 'components': [{'component': 'Linker', 'Target': {'ref': 'Red/Body/Wing/Flag'}}]}
+            """);
+        var library = TestContent.Mount(world, folder.Path);
+        world.Scenes.LoadSceneNow("Main");
+
+        var scene = world.Scenes.ActiveScene;
+        var redWing = scene.Find("Red/Body/Wing")!;
+        Assert.False(redWing.ActiveSelf);
+        Assert.Equal(new Vector3(1, 0, 0), redWing.Transform.LocalPosition);
+        Assert.Equal((2, "red"), (redWing.GetComponent<Mover>()!.Count, redWing.GetComponent<Mover>()!.Label));
+        Assert.NotNull(redWing.GetComponent<Counter>());
+        Assert.Same(redWing, scene.Find("Red")!.GetComponent<Linker>()!.Target);
+        Assert.Same(scene.Find("Red/Body/Wing/Flag"), scene.Find("Watcher")!.GetComponent<Linker>()!.Target);
+
+        foreach (var plain in new[] { scene.Find("Plain/Body/Wing")!, library.Template("Plane").Transform.Find("Body/Wing")!.GameObject })
+        {
+            Assert.True(plain.ActiveSelf);
+            Assert.Equal(("", 0), (plain.GetComponent<Mover>()!.Label, plain.Transform.ChildCount));
+            Assert.Null(plain.GetComponent<Counter>());
+        }
     }
 
     [Fact]

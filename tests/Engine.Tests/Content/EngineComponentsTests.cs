@@ -21,6 +21,19 @@ public sealed class EngineComponentsTests : IDisposable
     }
 
     [Fact]
+    public void EveryPublicEngineComponentIsRegistered()
+    {
+        var registry = world.Module<ComponentRegistry>();
+        var missing = typeof(World).Assembly.GetTypes()
+            .Where(t => t.IsPublic && !t.IsAbstract && typeof(Component).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) is not null)
+            .Where(t => !registry.IsRegistered(t))
+            .Select(t => t.FullName)
+            .ToList();
+
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void EveryEngineComponentCanBePlacedFromContent()
     {
         var registry = world.Module<ComponentRegistry>();

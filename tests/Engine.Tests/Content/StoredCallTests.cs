@@ -29,6 +29,7 @@ public sealed class StoredCallTests : IDisposable
                 {'target': {'ref': 'Hud'}, 'component': 'Counter', 'method': 'Switch', 'arguments': [true]},
                 {'target': {'ref': 'Hud'}, 'component': 'Counter', 'method': 'SetMode', 'arguments': ['Wave']},
                 {'target': {'ref': 'Hud'}, 'component': 'Counter', 'method': 'Aim', 'arguments': [[1, 2, 3]]},
+                {'target': {'ref': 'Hud'}, 'component': 'Counter', 'method': 'Paint', 'arguments': ['#FF0000']},
                 {'target': {'ref': 'Hud'}, 'component': 'Counter', 'method': 'Mark', 'arguments': [{'ref': 'Button'}]},
                 {'target': {'ref': 'Hud'}, 'component': 'Counter', 'method': 'Follow', 'arguments': [{'ref': 'Hud/Arrow'}]},
                 {'target': {'ref': 'Hud'}, 'component': 'Counter', 'method': 'Pair', 'arguments': [{'ref': 'Hud/Arrow'}, 2]}
@@ -42,7 +43,7 @@ public sealed class StoredCallTests : IDisposable
         scene.Find("Button")!.GetComponent<Linker>()!.Fire();
         var counter = scene.Find("Hud")!.GetComponent<Counter>()!;
         Assert.Equal(
-            new[] { "Hit", "Add(3)", "Scale(0.5)", "Say(go)", "Switch(True)", "SetMode(Wave)", "Aim(1,2,3)", "Mark(Button)", "Follow(Arrow)", "Pair(Arrow,2)" },
+            new[] { "Hit", "Add(3)", "Scale(0.5)", "Say(go)", "Switch(True)", "SetMode(Wave)", "Aim(1,2,3)", "Paint(#FF0000FF)", "Mark(Button)", "Follow(Arrow)", "Pair(Arrow,2)" },
             counter.Calls);
 
         scene.Find("Button")!.GetComponent<Linker>()!.Fire();

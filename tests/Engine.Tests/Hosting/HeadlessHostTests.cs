@@ -23,11 +23,15 @@ public sealed class HeadlessHostTests : IDisposable
     public void EachFrameUpdatesDrawsThenEnds()
     {
         var log = new GameObject("a").AddComponent<FrameLog>().Log;
-        var host = new HeadlessHost(world, 0.02f) { Drawing = w => log.Add($"draw {w.Clock.FrameCount}") };
+        var host = new HeadlessHost(world, 0.02f)
+        {
+            BeforeFrame = w => log.Add($"input {w.Clock.FrameCount}"),
+            Drawing = w => log.Add($"draw {w.Clock.FrameCount}"),
+        };
 
         host.RunFrames(2);
 
-        Assert.Equal(new[] { "update", "late", "draw 0", "update", "late", "draw 1" }, log);
+        Assert.Equal(new[] { "input 0", "update", "late", "draw 0", "input 1", "update", "late", "draw 1" }, log);
         Assert.Equal(2, host.FramesRun);
         Assert.Equal(2, world.Clock.FrameCount);
         Assert.Equal(0.04, world.Clock.TimeAsDouble, 6);

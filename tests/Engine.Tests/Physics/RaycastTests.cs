@@ -84,4 +84,15 @@ public sealed class RaycastTests : IDisposable
         // Inside the box's world-aligned bounds, but not inside the box.
         Assert.False(world.Physics.Raycast(new Ray(besideBeam + Vector3.UnitY * 10, down), out _));
     }
+
+    [Fact]
+    public void BoxScaledFlatIsHitThroughItsPlaneOnly()
+    {
+        var deck = PhysicsScene.Box("Deck", new Vector3(0, 0, -50), new Vector3(4, 1, 4));
+        deck.Transform.LocalScale = new Vector3(1, 0, 1);
+
+        Assert.True(world.Physics.Raycast(new Ray(new Vector3(0, 5, -50), -Vector3.UnitY), out var hit));
+        Assert.Equal(5f, hit.Distance, 4);
+        Assert.False(world.Physics.Raycast(new Ray(new Vector3(-10, 0.3f, -50), Vector3.UnitX), out _));
+    }
 }

@@ -40,11 +40,19 @@ public sealed class TriggerNotificationTests : IDisposable
         Assert.Equal(new[] { "entered:Coin", "entered:Coin" }, ship.Calls);
     }
 
-    public static TheoryData<string> SwitchOffWays => new() { "volume disabled", "object deactivated", "parent deactivated" };
+    public static TheoryData<string, int> SwitchOffWays => new()
+    {
+        { "volume disabled", 2 },
+        { "object deactivated", 2 },
+        { "parent deactivated", 2 },
+        // Off and on again between two steps (a pooled projectile returned and taken again) is a new overlap too.
+        { "volume disabled", 0 },
+        { "object deactivated", 0 },
+    };
 
     [Theory]
     [MemberData(nameof(SwitchOffWays))]
-    public void SwitchedOffVolumeIsToldNothingAndEntersAgainWhenBack(string way)
+    public void SwitchedOffVolumeIsToldNothingAndEntersAgainWhenBack(string way, int stepsWhileOff)
     {
         var parent = new GameObject("parent");
         var gate = PhysicsScene.Box("Multiplier", Vector3.Zero, Vector3.One);
@@ -54,7 +62,7 @@ public sealed class TriggerNotificationTests : IDisposable
 
         world.RunFrame(Step);
         SwitchOff(way, gate, parent, on: false);
-        world.RunFrames(2, Step);
+        world.RunFrames(stepsWhileOff, Step);
         Assert.Equal(new[] { "entered:Ship" }, gateLog.Calls);
         Assert.Equal(new[] { "entered:Multiplier" }, ship.Calls);
         Assert.False(gate.IsRegistered);

@@ -38,6 +38,8 @@ public sealed class VolumeOverlapTests : IDisposable
         { "box tipped on two axes", Shape.Cube(Vector3.Zero, Vector3.One), Shape.Cube(new(0.6f, 0.6f, 0.6f), Vector3.One, new(45, 45, 0)), true },
         { "sphere grown by its largest scale axis", Shape.Ball(Vector3.Zero, 0.5f, scale: 3f), Shape.Ball(new(0, 1.9f, 0), 0.5f), true },
         { "box stretched by its scale", Shape.Cube(Vector3.Zero, Vector3.One, scale: new(4, 1, 1)), Shape.Ball(new(2.3f, 0, 0), 0.5f), true },
+        { "box scaled flat, sphere through it", Shape.Cube(Vector3.Zero, new(2, 1, 2), scale: new(1, 0, 1)), Shape.Ball(new(0, 0.3f, 0), 0.4f), true },
+        { "box scaled flat, sphere above it", Shape.Cube(Vector3.Zero, new(2, 1, 2), scale: new(1, 0, 1)), Shape.Ball(new(0, 0.5f, 0), 0.4f), false },
         { "box stretched, sphere past its end", Shape.Cube(Vector3.Zero, Vector3.One, scale: new(4, 1, 1)), Shape.Ball(new(2.6f, 0, 0), 0.5f), false },
     };
 

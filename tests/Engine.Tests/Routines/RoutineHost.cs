@@ -15,6 +15,8 @@ internal sealed class RoutineHost : Component
 
     private void Hidden() => Log.Add("hidden");
 
+    public void Fail() => throw new InvalidOperationException("invoked and failed");
+
     protected internal override void OnUpdate()
     {
         if (StartInUpdate is { } make)

@@ -130,6 +130,14 @@ public sealed class RoutineStopTests : IDisposable
     }
 
     [Fact]
+    public void InvokedMethodsOwnErrorReachesTheFrameLoop()
+    {
+        host.InvokeAfter(nameof(RoutineHost.Fail), 0f);
+        var error = Assert.Throws<InvalidOperationException>(() => world.Update(0.1f));
+        Assert.Equal("invoked and failed", error.Message);
+    }
+
+    [Fact]
     public void InvokeAfterRefusesAnUnknownName() =>
         Assert.Throws<ArgumentException>(() => host.InvokeAfter("NoSuchMethod", 1f));
 

@@ -150,4 +150,59 @@ public sealed class SceneLoadingTests : IDisposable
         Assert.Equal(new[] { true }, seen);
         Assert.Equal(LifeStage.Created, world.Scenes.ActiveScene.Find("m")!.GetComponent<Manager>()!.Stage);
     }
+
+    private sealed class BrokenSource : ISceneSource
+    {
+        public void Prepare(string sceneName) => throw new InvalidDataException($"{sceneName} is broken");
+
+        public void Build(string sceneName, Scene scene) => throw new InvalidOperationException("never built");
+    }
+
+    [Fact]
+    public void FailedLoadIsReportedOnceAndTheFrameLoopGoesOn()
+    {
+        Register("A", "a-root");
+        world.Scenes.Register("Broken", new BrokenSource());
+        world.Scenes.LoadSceneNow("A");
+        var doomed = new GameObject("doomed");
+        GameObject.Destroy(doomed);
+
+        world.Scenes.LoadScene("Broken");
+        world.Update(0.02f);
+        Assert.Throws<InvalidDataException>(world.EndFrame);
+
+        Assert.Equal(1, world.Clock.FrameCount);
+        Assert.False(doomed.Exists());
+        world.RunFrame(0.02f);
+        Assert.Equal("A", world.Scenes.ActiveScene.Name);
+        Assert.True(world.Scenes.ActiveScene.Find("a-root").Exists());
+    }
+
+    [Fact]
+    public void FailedAsyncLoadEndsWithItsErrorInsteadOfFailingEveryFrame()
+    {
+        Register("A", "a-root");
+        world.Scenes.Register("Broken", new BrokenSource());
+        world.Scenes.LoadSceneNow("A");
+
+        var operation = world.Scenes.LoadSceneAsync("Broken");
+        var failures = 0;
+        for (var i = 0; i < 6; i++)
+        {
+            try
+            {
+                world.RunFrame(0.02f);
+            }
+            catch (InvalidDataException)
+            {
+                failures++;
+            }
+        }
+
+        Assert.Equal(1, failures);
+        Assert.Equal(6, world.Clock.FrameCount);
+        Assert.False(operation.IsDone);
+        Assert.IsType<InvalidDataException>(operation.Error);
+        Assert.Equal("A", world.Scenes.ActiveScene.Name);
+    }
 }

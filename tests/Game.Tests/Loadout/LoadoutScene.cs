@@ -12,10 +12,16 @@ namespace Corvant.Game.Tests.Loadout;
 /// airplanes whose slots sit on the grid cells a case names.</summary>
 public sealed class LoadoutScene : IDisposable
 {
-    public LoadoutScene(int tierCount = 4, Func<int, WeaponItem>? tier = null)
+    /// <param name="saveFile">a save file to start from, as if the game had been played before</param>
+    public LoadoutScene(int tierCount = 4, Func<int, WeaponItem>? tier = null, byte[]? saveFile = null)
     {
         ResetLoadoutStatics();
         Game = new GameWorld();
+        if (saveFile is not null)
+        {
+            File.WriteAllBytes(Game.SavePath, saveFile);
+        }
+
         Save = Game.AddSaveOwner();
         for (var t = 0; t < tierCount; t++)
         {

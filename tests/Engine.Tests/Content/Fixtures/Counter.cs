@@ -27,6 +27,8 @@ public sealed class Counter : Component
 
     public void Aim(Vector3 at) => Calls.Add($"Aim({at.X},{at.Y},{at.Z})");
 
+    public void Paint(Color color) => Calls.Add($"Paint({color.ToHex()})");
+
     public void Mark(GameObject obj) => Calls.Add($"Mark({obj.Name})");
 
     public void Follow(Transform target) => Calls.Add($"Follow({target.GameObject.Name})");

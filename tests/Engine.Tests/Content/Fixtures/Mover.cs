@@ -23,7 +23,14 @@ public sealed class Mover : Component
     [Serialized]
     private int secret = 0;
 
+    private static int created;
+
     public int Secret => secret;
+
+    /// <summary>Rises with every Mover created in the process, to compare creation order.</summary>
+    public int CreatedAt { get; private set; }
+
+    protected internal override void OnCreated() => CreatedAt = ++created;
 
     protected internal override void OnUpdate() => Transform.LocalPosition += _Dir * _Speed * Time.DeltaTime;
 }

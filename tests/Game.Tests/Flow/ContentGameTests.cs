@@ -1,0 +1,101 @@
+using Corvant.Engine;
+using Corvant.Engine.Content;
+using Corvant.Engine.Core;
+using Corvant.Engine.Hosting;
+using Corvant.Engine.Storage;
+using Corvant.Engine.UI;
+using Corvant.Game.Flow;
+using Corvant.Game.Save;
+
+namespace Corvant.Game.Tests.Flow;
+
+/// <summary>The game's own content, headless: loading screen, game scene, a placeholder level won and continued.</summary>
+[Collection(WorldCollection.Name)]
+public sealed class ContentGameTests : IDisposable
+{
+    private readonly GameWorld game = new();
+
+    public void Dispose() => game.Dispose();
+
+    public static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Corvant.slnx")))
+            {
+                return Path.Combine(dir.FullName, "content");
+            }
+        }
+
+        throw new DirectoryNotFoundException("repository root not found above " + AppContext.BaseDirectory);
+    }
+
+    [Theory]
+    [InlineData("Loading")]
+    [InlineData("Game")]
+    public void The_scenes_and_the_templates_they_use_pass_their_checks(string scene)
+    {
+        GameBootstrap.Configure(game.World, ContentFolder(), new StorageOptions { DataDirectory = game.DataFolder });
+        ContentLibrary.Of(game.World)!.Prepare(scene);
+    }
+
+    [Fact]
+    public void The_app_opens_on_the_loading_screen_and_a_won_level_continues_to_the_next()
+    {
+        var host = Start(game.World);
+        var fills = new List<float>();
+        var texts = new List<string>();
+        Assert.True(host.RunUntil(() =>
+        {
+            if (game.World.Scenes.ActiveScene.FindComponent<SceneLoader>() is { _Fill: { } fill, _ProgressTxt: { } text })
+            {
+                fills.Add(fill.FillAmount);
+                texts.Add(text.Text);
+            }
+
+            return game.World.Scenes.ActiveScene.Name == GameBootstrap.GameScene;
+        }, 30));
+        Assert.Contains(fills, f => f > 0f && f < 1f);
+        Assert.Contains("30%", texts);
+        host.RunFrames(30);
+
+        var controller = GameController.Instance!;
+        Assert.Equal(1, LevelManager.Instance!._ExternalLevel);
+        Assert.Equal("Runway", controller._CurrentLevelInfo!._Name);
+        var play = Button("HUD/MergingControls/PlayBtn");
+        Assert.False(play.GameObject.ActiveSelf);
+        Button("HUD/MergingControls/BuyBtn").Click();
+        host.RunFrames(5);
+        Assert.True(play.GameObject.ActiveInHierarchy);
+        play.Click();
+        Assert.Equal(GameState.Gameplay, controller._State);
+        Assert.True(host.RunUntil(() => controller._UIManager!._LevelCompletePanel!.ActiveSelf, 60 * 10));
+        Assert.Equal(GameState.Completed, controller._State);
+
+        Button("HUD/CompletePanel/Card/ContinueBtn").Click();
+        host.RunFrames(10);
+
+        Assert.Equal(2, LevelManager.Instance!._ExternalLevel);
+        Assert.Equal("Pylons", GameController.Instance!._CurrentLevelInfo!._Name);
+        Assert.Equal(2, SaveJsonReader.Read(EncryptorClass.Decrypt(File.ReadAllText(game.SavePath)))._CurrentLevel);
+    }
+
+    [Fact]
+    public void Reopening_the_game_keeps_the_level_number()
+    {
+        File.WriteAllText(game.SavePath, EncryptorClass.Encrypt(SaveJsonWriter.Write(new SavedData { _CurrentLevel = 4 })));
+        var host = Start(game.World);
+        Assert.True(host.RunUntil(() => LevelManager.Instance.Exists(), 30));
+
+        Assert.Equal((4, 1), (LevelManager.Instance!._ExternalLevel, LevelManager.Instance._InternalLevel));
+    }
+
+    private UIButton Button(string path) => game.World.Scenes.ActiveScene.Find(path)!.GetComponent<UIButton>()!;
+
+    private HeadlessHost Start(World world)
+    {
+        GameBootstrap.Configure(world, ContentFolder(), new StorageOptions { DataDirectory = game.DataFolder });
+        world.Scenes.LoadSceneNow(GameBootstrap.FirstScene);
+        return new HeadlessHost(world);
+    }
+}

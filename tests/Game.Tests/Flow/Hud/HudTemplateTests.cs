@@ -1,0 +1,144 @@
+using Corvant.Engine.Core;
+using Corvant.Engine.UI;
+using Corvant.Game.Save;
+
+namespace Corvant.Game.Tests.Flow.Hud;
+
+[Collection(WorldCollection.Name)]
+public sealed class HudTemplateTests
+{
+    [Fact]
+    public void MoneyCounterShowsTheAbbreviatedMoney()
+    {
+        using var hud = new HudWorld();
+        var template = new HudTemplate(hud);
+
+        template.Ui.AddMoney(2500 - template.Ui.GetMoney(), saveData: true);
+
+        Assert.Equal("2.5K", template.Find("TopBar/Money/Label").GetComponent<UIText>()!.Text);
+    }
+
+    [Fact]
+    public void PauseButtonFreezesTheGameAndResumeContinues()
+    {
+        using var hud = new HudWorld();
+        var template = new HudTemplate(hud);
+
+        template.Tap("TopBar/PauseBtn");
+        Assert.Equal(0f, hud.World.Clock.TimeScale);
+        Assert.True(template.Find("PausePanel").ActiveSelf);
+
+        template.Tap("PausePanel/ResumeBtn");
+        Assert.Equal(1f, hud.World.Clock.TimeScale);
+        Assert.False(template.Find("PausePanel").ActiveSelf);
+    }
+
+    [Fact]
+    public void SettingsRowsToggleTheStoredSwitchesAndTheirMarks()
+    {
+        using var hud = new HudWorld();
+        var template = new HudTemplate(hud);
+
+        template.Tap("TopBar/SettingsBtn");
+        Assert.True(template.Find("SettingsPanel").ActiveSelf);
+        Assert.Equal(0f, hud.World.Clock.TimeScale);
+
+        template.Tap("SettingsPanel/Card/MusicRow");
+        template.Tap("SettingsPanel/Card/VibrationRow");
+
+        Assert.Equal(0, hud.Settings.GetInt(DataStrings._MusicVolume, 1));
+        Assert.Equal(0, hud.Settings.GetInt(DataStrings._Vibrations, 1));
+        Assert.Equal(1, hud.Settings.GetInt(DataStrings._SFXVolume, 1));
+        Assert.True(template.Find("SettingsPanel/Card/MusicRow/Switch/Off").ActiveSelf);
+        Assert.False(template.Find("SettingsPanel/Card/SoundRow/Switch/Off").ActiveSelf);
+        Assert.False(hud.Audio.MusicPlaying);
+
+        template.Tap("SettingsPanel/Card/CloseBtn");
+        Assert.False(template.Find("SettingsPanel").ActiveSelf);
+        Assert.Equal(1f, hud.World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void LinkButtonsOpenWebPages()
+    {
+        using var hud = new HudWorld();
+        var template = new HudTemplate(hud);
+        template.Ui.OpenSettings();
+
+        template.Tap("SettingsPanel/Card/PrivacyBtn");
+        template.Tap("SettingsPanel/Card/SocialBtn");
+        template.Tap("SettingsPanel/Card/RateBtn");
+
+        Assert.Equal(3, hud.Links.Opened.Count);
+        Assert.All(hud.Links.Opened, link => Assert.Equal("https", link.Scheme));
+    }
+
+    [Fact]
+    public void FlashImagesComeFromTheTemplate()
+    {
+        using var hud = new HudWorld();
+        var template = new HudTemplate(hud);
+
+        Assert.Equal(4, template.Ui.colorEffectImgs.Count);
+        Assert.True(template.Ui.defaultFade > 0.3f);
+    }
+
+    public static TheoryData<int, int, string> ScreensAndPanels()
+    {
+        var data = new TheoryData<int, int, string>();
+        foreach (var (w, h) in new[] { (540, 960), (1280, 1024), (1920, 1080) })
+        {
+            foreach (var panel in new[] { "", "CompletePanel", "FailPanel", "PausePanel", "SettingsPanel", "MergingControls/PlayBtn" })
+            {
+                data.Add(w, h, panel);
+            }
+        }
+
+        return data;
+    }
+
+    /// <summary>Every control on screen at once, readable letters, and buttons big enough to hit.</summary>
+    [Theory]
+    [MemberData(nameof(ScreensAndPanels))]
+    public void EveryPanelFitsTheWindowAndStaysReadable(int width, int height, string panel)
+    {
+        using var hud = new HudWorld();
+        var template = new HudTemplate(hud);
+        template.SetScreen(width, height);
+        if (panel.Length > 0)
+        {
+            template.Find(panel).SetActive(true);
+        }
+
+        var ui = hud.World.Module<UISystem>();
+        ui.Layout();
+
+        Assert.NotEmpty(ui.DrawList);
+        foreach (var graphic in ui.DrawList)
+        {
+            var r = graphic.ScreenRect;
+            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f,
+                $"{Path(graphic)} at {r} leaves the {width}x{height} window");
+            if (graphic is UIText { Text.Length: > 0 } text)
+            {
+                Assert.True(text.ScreenFontSize >= 16f, $"{Path(graphic)} letters are {text.ScreenFontSize} px high");
+            }
+
+            if (graphic.GetComponent<UIButton>() is not null)
+            {
+                Assert.True(r.Height >= 44f && r.Width >= 44f, $"{Path(graphic)} is {r.Width}x{r.Height} px, too small to hit");
+            }
+        }
+    }
+
+    private static string Path(Component c)
+    {
+        var names = new List<string>();
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            names.Insert(0, t.GameObject.Name);
+        }
+
+        return string.Join("/", names);
+    }
+}
