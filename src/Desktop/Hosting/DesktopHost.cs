@@ -127,7 +127,9 @@ public sealed class DesktopHost(HostOptions options)
 
             var viewport = ViewportFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var delta = Raylib.GetFrameTime();
-            MousePointerSource.Feed(world.Services.Pointer, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), viewport);
+            // While paused the game under the overlay takes no presses.
+            var down = !pause.IsPaused && Raylib.IsMouseButtonDown(MouseButton.Left);
+            MousePointerSource.Feed(world.Services.Pointer, Raylib.GetMousePosition(), down, viewport);
             world.Module<UISystem>().SetScreenSize(viewport.Width, viewport.Height);
             haptics.Advance(delta);
             Guarded(world, delta);
