@@ -68,6 +68,27 @@ public class PhysicsStepBenchmark
     [Benchmark]
     public int Step()
     {
+        Move();
+        world.Physics.Step();
+        return world.Physics.OverlapCount;
+    }
+
+    /// <summary>The same moves and the world matrices any drawing would need anyway: Step minus this is the physics' own share.</summary>
+    [Benchmark(Baseline = true)]
+    public float MoveOnly()
+    {
+        Move();
+        var sum = 0f;
+        for (var i = 0; i < moving.Count; i++)
+        {
+            sum += moving[i].LocalToWorld.M41;
+        }
+
+        return sum;
+    }
+
+    private void Move()
+    {
         for (var i = 0; i < moving.Count; i++)
         {
             var t = moving[i];
@@ -80,8 +101,5 @@ public class PhysicsStepBenchmark
 
             t.LocalPosition = p;
         }
-
-        world.Physics.Step();
-        return world.Physics.OverlapCount;
     }
 }

@@ -66,7 +66,16 @@ public sealed class ContentLibrary : ISceneCatalog
         }
 
         var file = CompileTemplate(name, new ContentSite(Folder, null, null), forInstance: false);
-        return ContentBuilder.BuildTemplate(this, file, root => templates[name] = root);
+        try
+        {
+            return ContentBuilder.BuildTemplate(this, file, root => templates[name] = root);
+        }
+        catch
+        {
+            // A component that failed to build leaves no half-made template behind.
+            templates.Remove(name);
+            throw;
+        }
     }
 
     /// <summary>Reads and checks a scene file (and every template it uses); throws if anything is wrong.</summary>

@@ -58,7 +58,9 @@ public partial class GameController
 
         ShowVideoHandAt(pos, restart: true);
         touchInput = true;
-        PickUp(SlotUnderFinger(), pos);
+        var slot = SlotUnderFinger();
+        PressLockedSlot(slot);
+        PickUp(slot, pos);
     }
 
     public void OnTouchDrag(Vector3 pos)
@@ -82,6 +84,12 @@ public partial class GameController
         if (LoadoutLinks.Hud is { _ShowHand: true, _VideoHand: { } hand } && hand.Exists())
         {
             hand.SetActive(false);
+        }
+
+        if (_GamePhase == GamePhase.Merging && touchInput && _SelectedWeapon is null)
+        {
+            touchInput = false;
+            ReleaseLockedSlot(SlotUnderFinger());
         }
 
         if (_SelectedWeapon is null || !touchInput)

@@ -175,6 +175,46 @@ public sealed class UIManagerTests
     }
 
     [Fact]
+    public void MessageShowsItsTextAndGoesAwayTwoSecondsAfterTheLatest()
+    {
+        using var hud = new HudWorld();
+        var ui = StartHud(hud);
+        var box = ui._FeedbackText!.Transform.Parent!.GameObject;
+
+        ui.ShowFeedback("First");
+        hud.Step(1.5f);
+        ui.ShowFeedback("Second");
+        hud.Step(1.5f);
+        Assert.True(box.ActiveSelf);
+        Assert.Equal("Second", ui._FeedbackText.Text);
+
+        hud.Step(0.6f);
+        Assert.False(box.ActiveSelf);
+    }
+
+    [Fact]
+    public void PauseOverlaySpringsInWhileTheGameIsFrozen()
+    {
+        using var hud = new HudWorld();
+        var ui = StartHud(hud, u => u._PausePanel = hud.Hidden("Pause"));
+        var card = new GameObject("Card").Transform;
+        card.SetParent(ui._PausePanel!.Transform, keepWorld: false);
+
+        ui.OnGamePaused();
+        Assert.True(ui._PausePanel.ActiveSelf);
+        Assert.True(card.LocalScale.X < 1f);
+        var before = hud.World.Clock.Time;
+
+        hud.Step(0.5f);
+        Assert.Equal(1f, card.LocalScale.X, 3);
+        Assert.Equal(before, hud.World.Clock.Time);
+
+        ui.OnGameResumed();
+        Assert.False(ui._PausePanel.ActiveSelf);
+        Assert.Equal(1f, hud.World.Clock.TimeScale);
+    }
+
+    [Fact]
     public void FailurePanelShowsRetryAndTheHeadline()
     {
         using var hud = new HudWorld();
