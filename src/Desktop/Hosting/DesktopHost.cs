@@ -28,6 +28,7 @@ public sealed class DesktopHost(HostOptions options)
     private readonly HostPause pause = new();
     private readonly DesktopHaptics haptics = new();
     private readonly RaylibAudio audio = new(Console.Out);
+    private bool screenshotFailed;
     private readonly ErrorLog errors = new(Console.Error);
 
     public int Run()
@@ -35,7 +36,16 @@ public sealed class DesktopHost(HostOptions options)
         if (options.DataDir is { } dataDir)
         {
             var full = Path.GetFullPath(dataDir);
-            Directory.CreateDirectory(full);
+            try
+            {
+                Directory.CreateDirectory(full);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Corvant: cannot use the data folder '{full}': {error.Message}");
+                return ExitCodes.StartFailed;
+            }
+
             Environment.SetEnvironmentVariable(DataDirVariable, full);
         }
 
@@ -84,7 +94,7 @@ public sealed class DesktopHost(HostOptions options)
             Raylib.CloseWindow();
         }
 
-        return ExitCodes.Ok;
+        return screenshotFailed ? ExitCodes.ScreenshotFailed : ExitCodes.Ok;
     }
 
     private static string ContentFolder() =>
@@ -138,7 +148,11 @@ public sealed class DesktopHost(HostOptions options)
             var last = options.Frames is { } limit && frame + 1 >= limit;
             presenter.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.Draw(world, pause.IsPaused, presenter.Viewport.Width, presenter.Viewport.Height);
-            presenter.End(last ? options.Screenshot : null);
+            if (!presenter.End(last ? options.Screenshot : null))
+            {
+                screenshotFailed = true;
+            }
+
             if (last && options.Screenshot is not null)
             {
                 Console.WriteLine($"Corvant: last frame drew {renderer.MeshesDrawn} meshes and {renderer.UiGraphicsDrawn} UI graphics.");

@@ -35,8 +35,9 @@ public sealed class FramePresenter : IDisposable
         Raylib.BeginTextureMode(target);
     }
 
-    /// <summary>Finishes the frame; with a path, the whole window as shown is saved to it first.</summary>
-    public void End(string? screenshotPath)
+    /// <summary>Finishes the frame; with a path, the whole window as shown is saved to it first.
+    /// False when that screenshot could not be written.</summary>
+    public bool End(string? screenshotPath)
     {
         if (!direct)
         {
@@ -49,12 +50,9 @@ public sealed class FramePresenter : IDisposable
             Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, Color.White);
         }
 
-        if (screenshotPath is not null)
-        {
-            Screenshot.Save(screenshotPath);
-        }
-
+        var saved = screenshotPath is null || Screenshot.Save(screenshotPath);
         Raylib.EndDrawing();
+        return saved;
     }
 
     private void Release()
