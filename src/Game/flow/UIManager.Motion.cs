@@ -24,6 +24,20 @@ public sealed partial class UIManager
         card.TweenLocalScale(1f, PopSeconds).WithEase(Ease.OutBack).IgnoringTimeScale();
     }
 
+    /// <summary>The money counter bumps when money comes in, so a collected coin is seen as well as heard.</summary>
+    private void BumpMoneyCounter()
+    {
+        var counter = _MoneyText.Exists() ? _MoneyText.Transform.Parent : null;
+        if (counter is null)
+        {
+            return;
+        }
+
+        counter.KillTweens();
+        counter.LocalScale = new Vector3(1.12f);
+        counter.TweenLocalScale(1f, 0.2f).WithEase(Ease.OutQuad);
+    }
+
     /// <summary>A gentle breathing of the play button, so a new player sees where to go next.</summary>
     private void StartPlayPulse()
     {

@@ -127,7 +127,7 @@ public partial class GameController
     /// keeping the offset it had from the finger at pick-up.</summary>
     internal void DragOver(SlotItem? hovered, Vector3? finger)
     {
-        if (_SelectedWeapon is not { } weapon)
+        if (DraggedWeapon() is not { } weapon)
         {
             return;
         }
@@ -164,7 +164,7 @@ public partial class GameController
     /// back. Dropping it on a slot it already stands on sends it back too.</summary>
     internal void Drop(SlotItem? hovered)
     {
-        if (_SelectedWeapon is not { } weapon)
+        if (DraggedWeapon() is not { } weapon)
         {
             return;
         }
@@ -219,6 +219,17 @@ public partial class GameController
         }
 
         _SelectedWeapon = null;
+    }
+
+    /// <summary>The dragged weapon, unless a merge-all wave merged it away meanwhile.</summary>
+    private WeaponItem? DraggedWeapon()
+    {
+        if (_SelectedWeapon is not null && !SlotItem.IsLive(_SelectedWeapon.GameObject))
+        {
+            _SelectedWeapon = null;
+        }
+
+        return _SelectedWeapon;
     }
 
     private static void ClearSlotsOf(ShipManager ship, WeaponItem weapon)

@@ -55,6 +55,8 @@ internal static class LoadoutLinks
         }
     }
 
+    public static void MergeSound() => SoundManager.Play("merge");
+
     /// <summary>The player has merged: the merge tutorial is done and its hand goes away.</summary>
     public static void MarkMerged()
     {

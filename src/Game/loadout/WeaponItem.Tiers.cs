@@ -36,6 +36,7 @@ public sealed partial class WeaponItem
         // otherwise hand its half-grown size on for good.
         instance.Transform.LocalScale = Vector3.Zero;
         LoadoutMotion.ScaleTo(instance.Transform, template.Transform.LocalScale, UpgradeScaleSeconds);
+        LoadoutLinks.MergeSound();
 
         if (upgraded._SlotCount == 1)
         {

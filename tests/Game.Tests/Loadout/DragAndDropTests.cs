@@ -28,6 +28,22 @@ public sealed class DragAndDropTests
     }
 
     [Fact]
+    public void A_merge_is_heard()
+    {
+        using var scene = new LoadoutScene();
+        scene.Game.Add<Corvant.Game.Flow.SoundManager>("Sound");
+        var ship = scene.Row(2);
+        scene.Put(ship._Slots[0], 0);
+        scene.Put(ship._Slots[1], 0);
+        scene.Frames();
+
+        scene.DragAndDrop(ship._Slots[0], ship._Slots[1]);
+
+        var audio = (Corvant.Engine.Platform.SilentAudio)scene.World.Services.Audio;
+        Assert.Contains("merge", audio.EffectsPlayed);
+    }
+
+    [Fact]
     public void Two_weapons_of_the_highest_tier_do_not_merge_and_the_dragged_one_goes_back()
     {
         using var scene = new LoadoutScene(tierCount: 3);

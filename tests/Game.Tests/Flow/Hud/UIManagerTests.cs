@@ -73,6 +73,25 @@ public sealed class UIManagerTests
     }
 
     [Fact]
+    public void MoneyHitsAndResultsAreHeardWhileEffectsAreOn()
+    {
+        using var hud = new HudWorld();
+        var sound = hud.Add<SoundManager>("Sound");
+        var ui = StartHud(hud);
+
+        ui.AddMoney(5, saveData: true);
+        ui.AddMoney(0, saveData: true);
+        ui.AddMoney(-5, saveData: true);
+        ui.OnDmgTaken();
+        ui.OnLevelComplete(0, 1f);
+        ui.OnLevelFailed();
+        sound.SwitchSFXVolume();
+        ui.AddMoney(5, saveData: true);
+
+        Assert.Equal(new[] { "coin", "purchase", "hit", "win", "fail" }, hud.Audio.EffectsPlayed);
+    }
+
+    [Fact]
     public void SecondHitProlongsTheFlashWithoutRestartingIt()
     {
         using var hud = new HudWorld();
