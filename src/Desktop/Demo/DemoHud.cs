@@ -48,7 +48,10 @@ internal static class DemoHud
         sweep.FillMethod = FillMethod.Radial360;
         sweep.FillOrigin = 2;
         sweep.FillAmount = 0.7f;
-        Image(scene, cooldown, "Hand", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80), new Color(0.98f, 0.85f, 0.70f)).Icon = "hand";
+        var hand = Image(scene, cooldown, "Hand", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80), new Color(0.98f, 0.85f, 0.70f));
+        hand.Icon = "hand";
+        // Tilted, as a pointing hand usually is.
+        hand.Transform.LocalEulerAngles = new Vector3(0, 0, 25);
 
         var hint = Text(scene, canvas, "Hint", new Vector2(0.5f, 0f), new Vector2(0, 470), new Vector2(900, 80), "Drag to steer", 48, TextAlignment.Center);
         hint.GameObject.GetComponent<UIText>()!.Shadow = true;
