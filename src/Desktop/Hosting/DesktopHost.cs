@@ -5,6 +5,7 @@ using Corvant.Desktop.Rendering;
 using Corvant.Engine;
 using Corvant.Engine.Content;
 using Corvant.Engine.Platform;
+using Corvant.Engine.Rendering;
 using Corvant.Engine.Storage;
 using Corvant.Engine.UI;
 using Raylib_cs;
@@ -141,6 +142,7 @@ public sealed class DesktopHost(HostOptions options)
             var down = !pause.IsPaused && Raylib.IsMouseButtonDown(MouseButton.Left);
             MousePointerSource.Feed(world.Services.Pointer, Raylib.GetMousePosition(), down, viewport);
             world.Module<UISystem>().SetScreenSize(viewport.Width, viewport.Height);
+            SizeCameras(world, viewport);
             haptics.Advance(delta);
             Guarded(world, delta);
             audio.Update();
@@ -163,6 +165,16 @@ public sealed class DesktopHost(HostOptions options)
             {
                 break;
             }
+        }
+    }
+
+    /// <summary>Before the update, so rays the game casts through the pointer use this frame's size.</summary>
+    private static void SizeCameras(World world, ViewportFit viewport)
+    {
+        var cameras = world.Module<RenderRegistry>().Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            cameras[i].SetViewport(viewport.Width, viewport.Height);
         }
     }
 
