@@ -48,7 +48,7 @@ internal sealed class MeshLibrary : IDisposable
             case Shape.Capsule:
                 return LatheMesh.Build(ShapeProfiles.Capsule(2), 8);
             case Shape.Torus:
-                return LatheMesh.Build(ShapeProfiles.Torus(6), 12);
+                return LatheMesh.Build(ShapeProfiles.Torus(8), 12);
             case Shape.Plane:
                 return Raylib.GenMeshPlane(1f, 1f, 1, 1);
             case Shape.Quad:

@@ -25,7 +25,7 @@ public sealed class ShapeProfilesTests
             "cylinder" => ShapeProfiles.Cylinder(),
             "cone" => ShapeProfiles.Cone(),
             "capsule" => ShapeProfiles.Capsule(2),
-            _ => ShapeProfiles.Torus(6),
+            _ => ShapeProfiles.Torus(8),
         };
 
         Assert.Equal(radius, profile.Max(r => r.Radius), 3);
@@ -38,7 +38,7 @@ public sealed class ShapeProfilesTests
     [Fact]
     public void The_torus_ring_is_0_3_wide_around_a_hole()
     {
-        var profile = ShapeProfiles.Torus(6);
+        var profile = ShapeProfiles.Torus(8);
 
         Assert.Equal(0.2f, profile.Min(r => r.Radius), 3);
     }
