@@ -146,6 +146,33 @@ public sealed class TriggerNotificationTests : IDisposable
     }
 
     [Fact]
+    public void AFailingCallIsReportedAndTheOtherCallsStillHappen()
+    {
+        var errors = new List<Exception>();
+        world.ErrorHandler = errors.Add;
+        var ship = PhysicsScene.Box("Ship", Vector3.Zero, Vector3.One);
+        ship.GameObject.AddComponent<Failing>();
+        var shipLog = ship.Log();
+        var coin = PhysicsScene.Sphere("Coin", Vector3.Zero).Log();
+        var post = PhysicsScene.Sphere("EndSystemPost", new Vector3(0.4f, 0, 0)).Log();
+
+        world.RunFrames(2, Step);
+
+        Assert.Equal(4, errors.Count);
+        // The failing component sits before the log on the ship; the log still hears every call.
+        Assert.Equal(new[] { "entered:Coin", "entered:EndSystemPost", "staying:Coin", "staying:EndSystemPost" }, shipLog.Calls.Order(StringComparer.Ordinal));
+        Assert.Contains("entered:Ship", coin.Calls);
+        Assert.Contains("staying:Ship", post.Calls);
+    }
+
+    private sealed class Failing : Component
+    {
+        protected internal override void OnTriggerEntered(TriggerVolume other) => throw new InvalidOperationException("boom");
+
+        protected internal override void OnTriggerStaying(TriggerVolume other) => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
     public void OnlyRunningComponentsAreTold()
     {
         var ship = PhysicsScene.Box("Ship", Vector3.Zero, Vector3.One);
