@@ -89,8 +89,10 @@ public sealed class TriggerNotificationTests : IDisposable
         }
     }
 
-    [Fact]
-    public void DestroyingTheOtherSideInACallSilencesItForTheRestOfTheStep()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void DestroyingTheOtherSideInACallSilencesItForTheRestOfTheFrame(int stepsInTheFrame)
     {
         var ship = PhysicsScene.Box("Ship", Vector3.Zero, new Vector3(4, 1, 4)).Log();
         var obstacles = new List<TriggerLog>();
@@ -101,9 +103,12 @@ public sealed class TriggerNotificationTests : IDisposable
         }
 
         ship.OnEntered = other => GameObject.Destroy(other.GameObject);
-        world.RunFrame(Step);
+        world.Update(Step * stepsInTheFrame);
 
+        // The obstacles stay until the end of the frame, but take part in no later step of it.
+        Assert.Equal(stepsInTheFrame, world.Physics.StepCount);
         Assert.Equal(new[] { "entered:Obstacle", "entered:Obstacle", "entered:Obstacle" }, ship.Calls);
+        world.EndFrame();
         Assert.All(obstacles, o => Assert.Equal(0, o.CallsWhileGone));
         Assert.All(obstacles, o => Assert.False(o.Exists()));
         world.RunFrame(Step);
