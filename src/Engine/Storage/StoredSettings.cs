@@ -131,6 +131,14 @@ public sealed class StoredSettings
             writer.WriteEndObject();
         }
 
-        AtomicFile.WriteAllText(FilePath, Encoding.UTF8.GetString(buffer.ToArray()));
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, Encoding.UTF8.GetString(buffer.ToArray()));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The values stay in memory for this run; the next change tries the file again.
+            StorageLog.Warning($"Settings file {FilePath} could not be written ({e.Message}); the change is kept for this run only.");
+        }
     }
 }

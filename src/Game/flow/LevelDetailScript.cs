@@ -1,4 +1,5 @@
 using Corvant.Engine.Core;
+using Corvant.Game.Loadout;
 
 namespace Corvant.Game.Flow;
 
@@ -11,5 +12,8 @@ public sealed class LevelDetailScript : Component
     public float _FightSpeed = 12f;
     public float _LandingSpeed = 12f;
     public float _EndRunwaySpeed = 8f;
+
+    /// <summary>Kept with the level; nothing reads it.</summary>
+    public List<SlotItem> _Slots = new();
     public List<GameObject> _ObjsToEnableInFight = new();
 }

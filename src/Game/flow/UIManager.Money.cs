@@ -19,9 +19,14 @@ public sealed partial class UIManager
 
         OnMoneyChanged?.Invoke();
         UpdateMoneyUI();
-        if (toAdd != 0)
+        if (toAdd > 0)
         {
-            SoundManager.Play(toAdd < 0 ? "purchase" : "coin");
+            SoundManager.Play("coin");
+            BumpMoneyCounter();
+        }
+        else if (toAdd < 0)
+        {
+            SoundManager.Play("purchase");
         }
     }
 

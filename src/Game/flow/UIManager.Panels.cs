@@ -14,7 +14,7 @@ public sealed partial class UIManager
     public void OpenSettings()
     {
         Time.TimeScale = 0f;
-        SetShown(_SettingsPanel, true);
+        ShowPanel(_SettingsPanel);
     }
 
     public void CloseSettings()
@@ -36,5 +36,9 @@ public sealed partial class UIManager
         }
     }
 
-    private void OnRunStarted() => SetShown(_MergingControls, false);
+    private void OnRunStarted()
+    {
+        StopPlayPulse();
+        SetShown(_MergingControls, false);
+    }
 }

@@ -22,7 +22,7 @@ public sealed partial class UIManager
     public void OnGamePaused()
     {
         Time.TimeScale = 0f;
-        SetShown(_PausePanel, true);
+        ShowPanel(_PausePanel);
     }
 
     public void OnGameResumed()
@@ -32,7 +32,7 @@ public sealed partial class UIManager
         SetShown(_SettingsPanel, false);
     }
 
-    /// <summary>Merge-all runs on the HUD's object, so it goes on while the airplane's own routines restart.</summary>
+    /// <summary>Merge-all runs on the HUD's object, so stopping the airplane's routines does not cut a wave short.</summary>
     public void CombineAllWeapons()
     {
         if (ShipManager.Instance.Exists())
@@ -41,7 +41,14 @@ public sealed partial class UIManager
         }
     }
 
-    public void ShowPlayBtn() => SetShown(_PlayBtn, true);
+    public void ShowPlayBtn()
+    {
+        if (_PlayBtn.Exists() && !_PlayBtn.ActiveSelf)
+        {
+            _PlayBtn.SetActive(true);
+            StartPlayPulse();
+        }
+    }
 
     public void ShowUnlockPlaneBtn()
     {
@@ -60,14 +67,14 @@ public sealed partial class UIManager
     {
         SetShown(_ContinueBtn, true);
         SetShown(_RetryBtn, false);
-        SetShown(_LevelCompletePanel, true);
+        ShowPanel(_LevelCompletePanel);
         SoundManager.Play("win");
     }
 
     public void OnLevelDraw()
     {
         SetVictoryText(DrawHeadline);
-        SetShown(_LevelCompletePanel, true);
+        ShowPanel(_LevelCompletePanel);
     }
 
     public void OnLevelFailed()
@@ -75,7 +82,7 @@ public sealed partial class UIManager
         SetShown(_RetryBtn, true);
         SetShown(_ContinueBtn, false);
         SetVictoryText(FailedHeadline);
-        SetShown(_LevelFailPanel, true);
+        ShowPanel(_LevelFailPanel);
         SoundManager.Play("fail");
     }
 

@@ -1,4 +1,5 @@
 using Corvant.Engine.Core;
+using Corvant.Engine.Routines;
 using Corvant.Engine.UI;
 
 namespace Corvant.Game.Flow;
@@ -9,6 +10,11 @@ public sealed partial class UIManager
     public UIText? _VictoryText;
     public UIText? _ScoreText;
     public UIText? _FeedbackText;
+
+    /// <summary>Seconds a message stays up before its box goes away again.</summary>
+    public float _FeedbackDuration = 2f;
+
+    private Routine? feedbackHide;
 
     /// <summary>The level number a player sees, e.g. "LEVEL 3".</summary>
     public UIText? _LevelText;
@@ -38,6 +44,11 @@ public sealed partial class UIManager
         SetShown(box, false);
         _FeedbackText.Text = txt;
         SetShown(box, true);
+        if (box is not null && IsActiveAndEnabled)
+        {
+            StopRoutine(feedbackHide);
+            feedbackHide = StartRoutine(HideAfter(box, _FeedbackDuration));
+        }
     }
 
     private void SetVictoryText(string text) => SetText(_VictoryText, text);

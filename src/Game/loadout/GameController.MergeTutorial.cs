@@ -41,7 +41,8 @@ public partial class GameController
             .Append(hand.TweenPosition(p0, Time.FixedDeltaTime))
             .Append(hand.TweenPosition(p0, MergeHandRestSeconds))
             .WithTarget(hand)
-            .WithLoops(-1);
+            .WithLoops(-1)
+            .WhenStepped(StopWhenHandHidden);
     }
 
     /// <summary>The first merge (or the run starting) ends the tutorial.</summary>
@@ -52,6 +53,15 @@ public partial class GameController
         if (_MergeTutHand.Exists())
         {
             _MergeTutHand.SetActive(false);
+        }
+    }
+
+    // The run start hides the hand without knowing about the loop.
+    private void StopWhenHandHidden()
+    {
+        if (!_MergeTutHand.Exists() || !_MergeTutHand.ActiveInHierarchy)
+        {
+            StopMergeTutorial();
         }
     }
 

@@ -58,7 +58,9 @@ public partial class GameController
 
         ShowVideoHandAt(pos, restart: true);
         touchInput = true;
-        PickUp(SlotUnderFinger(), pos);
+        var slot = SlotUnderFinger();
+        PressLockedSlot(slot);
+        PickUp(slot, pos);
     }
 
     public void OnTouchDrag(Vector3 pos)
@@ -82,6 +84,12 @@ public partial class GameController
         if (LoadoutLinks.Hud is { _ShowHand: true, _VideoHand: { } hand } && hand.Exists())
         {
             hand.SetActive(false);
+        }
+
+        if (_GamePhase == GamePhase.Merging && touchInput && _SelectedWeapon is null)
+        {
+            touchInput = false;
+            ReleaseLockedSlot(SlotUnderFinger());
         }
 
         if (_SelectedWeapon is null || !touchInput)
@@ -119,7 +127,7 @@ public partial class GameController
     /// keeping the offset it had from the finger at pick-up.</summary>
     internal void DragOver(SlotItem? hovered, Vector3? finger)
     {
-        if (_SelectedWeapon is not { } weapon)
+        if (DraggedWeapon() is not { } weapon)
         {
             return;
         }
@@ -156,7 +164,7 @@ public partial class GameController
     /// back. Dropping it on a slot it already stands on sends it back too.</summary>
     internal void Drop(SlotItem? hovered)
     {
-        if (_SelectedWeapon is not { } weapon)
+        if (DraggedWeapon() is not { } weapon)
         {
             return;
         }
@@ -211,6 +219,17 @@ public partial class GameController
         }
 
         _SelectedWeapon = null;
+    }
+
+    /// <summary>The dragged weapon, unless a merge-all wave merged it away meanwhile.</summary>
+    private WeaponItem? DraggedWeapon()
+    {
+        if (_SelectedWeapon is not null && !SlotItem.IsLive(_SelectedWeapon.GameObject))
+        {
+            _SelectedWeapon = null;
+        }
+
+        return _SelectedWeapon;
     }
 
     private static void ClearSlotsOf(ShipManager ship, WeaponItem weapon)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
 using Corvant.Engine.Rendering;
+using Corvant.Engine.UI;
 using Corvant.Game.Loadout;
 
 namespace Corvant.Game.Flow;
@@ -9,6 +10,7 @@ namespace Corvant.Game.Flow;
 // Reading the merging-phase pointer: the slot under the finger, the finger's point on the weapon's plane.
 public partial class GameController
 {
+    /// <summary>The video hand follows the finger when the HUD asks for it; a touch-down shows it afresh.</summary>
     private void ShowVideoHandAt(Vector3 pos, bool restart)
     {
         if (LoadoutLinks.Hud is not { _ShowHand: true, _VideoHand: { } hand } || !hand.Exists())
@@ -21,8 +23,20 @@ public partial class GameController
             hand.SetActive(false);
         }
 
-        hand.Transform.Position = pos;
-        hand.SetActive(true);
+        var point = new Vector2(pos.X, pos.Y);
+        if (hand.GetComponent<UIRect>() is { } rect)
+        {
+            rect.MoveToScreenPoint(point);
+        }
+        else
+        {
+            hand.Transform.Position = pos;
+        }
+
+        if (restart)
+        {
+            hand.SetActive(true);
+        }
     }
 
     /// <summary>The slot whose collider the ray through the pointer meets first on the slot layers.</summary>

@@ -12,6 +12,13 @@ public sealed partial class ShipManager
     /// new weapons, until no pair is left. A pair whose merged weapon would not fit is left alone.</summary>
     public IEnumerator CombineAllWeapons()
     {
+        // Callers reach the first airplane the scene created; the one in use may be another.
+        if (LoadoutLinks.CurrentShip is { } current && current != this)
+        {
+            yield return current.CombineAllWeapons();
+            yield break;
+        }
+
         if (combining)
         {
             yield break;

@@ -121,7 +121,15 @@ public sealed partial class GameSaveHelper : Component
             _SavedData._CurrentWeaponPrice = _StartingWeaponCost;
         }
 
-        loadPending = true;
+        // While the scene is still being created its listeners may not have subscribed yet.
+        if (Stage == LifeStage.Started)
+        {
+            RaiseLoaded();
+        }
+        else
+        {
+            loadPending = true;
+        }
     }
 
     /// <summary>Writes the whole record, replacing the file atomically. A failed write is reported and the
@@ -159,31 +167,6 @@ public sealed partial class GameSaveHelper : Component
         _SavedData._SelectedAirplane = newPlane;
         SaveData();
     }
-
-    private void KeepAside(string reason)
-    {
-        var path = Files.PathOf(FileName);
-        _SavedData = new SavedData();
-        try
-        {
-            var aside = Files.MoveAside(FileName, DateTime.UtcNow);
-            StorageLog.Warning($"Save file {path} could not be read ({reason}); kept as {aside}, starting from a new record.");
-            SaveData();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            StorageLog.Warning($"Save file {path} could not be read ({reason}) nor moved aside ({e.Message}); starting from a new record that is not saved this run.");
-            fileUnwritable = true;
-        }
-    }
-
-    private static string Describe(Exception e) => e switch
-    {
-        FormatException => "not Base64 text",
-        CryptographicException => "it does not decrypt with the save key",
-        DecoderFallbackException => "the decrypted text is not ASCII",
-        _ => "not a progress record: " + e.Message,
-    };
 
     private static void RaiseLoaded() => OnSaveFileLoaded?.Invoke();
 

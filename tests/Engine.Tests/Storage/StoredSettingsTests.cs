@@ -69,6 +69,19 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_settings_folder_that_cannot_be_written_keeps_the_values_for_the_run()
+    {
+        var blocker = folder.File("not-a-folder");
+        File.WriteAllText(blocker, "x");
+        var settings = new StoredSettings(Path.Combine(blocker, "settings.json"));
+
+        settings.SetInt("Vibrations", 0);
+
+        Assert.Equal(0, settings.GetInt("Vibrations", 1));
+        Assert.Contains("could not be written", Assert.Single(warnings));
+    }
+
+    [Fact]
     public void A_write_leaves_no_temporary_file_behind()
     {
         var settings = new StoredSettings(folder.File("settings.json"));

@@ -35,6 +35,37 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_run_start_hides_the_merging_helpers()
+    {
+        var controller = TestGameScene.Controller;
+        controller._MergeTutHand = new Engine.Core.GameObject("Hand");
+        TestGameScene.Hud._WeaponPlaceTut!.SetActive(true);
+
+        controller.LevelStart();
+
+        Assert.False(controller._MergeTutHand.ActiveSelf);
+        Assert.False(TestGameScene.Hud._WeaponPlaceTut.ActiveSelf);
+        Assert.Equal(0f, controller._OverallPlayerDPS);
+    }
+
+    [Fact]
+    public void The_fight_objects_are_on_before_the_fight_start_is_heard()
+    {
+        var info = TestGameScene.Controller._CurrentLevelInfo!;
+        var wave = new Engine.Core.GameObject("Wave");
+        wave.SetActive(false);
+        info._ObjsToEnableInFight.Add(wave);
+        var seenActive = false;
+        CustomAction listener = () => seenActive = wave.ActiveSelf;
+        GameController.OnFightStarted += listener;
+
+        TestGameScene.Controller.StartRunwayEnded();
+
+        GameController.OnFightStarted -= listener;
+        Assert.True(seenActive);
+    }
+
+    [Fact]
     public void A_reloaded_scene_leaves_the_events_with_the_new_controller_only()
     {
         var old = TestGameScene.Controller;

@@ -36,6 +36,14 @@ public sealed class LevelManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_catalogue_made_before_the_save_owner_says_how_to_fix_the_scene()
+    {
+        var template = Engine.Core.GameObject.CreateTemplate("Level");
+        var e = Assert.Throws<InvalidOperationException>(() => game.Add<LevelManager>("Levels", c => c._Levels.Add(template)));
+        Assert.Contains("before the catalogue", e.Message);
+    }
+
+    [Fact]
     public void A_new_save_plays_level_one_and_the_controller_gets_the_placed_copy()
     {
         var scene = new TestGameScene(game, levels: 3);

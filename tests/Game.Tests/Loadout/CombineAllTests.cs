@@ -118,4 +118,21 @@ public sealed class CombineAllTests
         var claimed = wave.Where(p => p.Slots is not null).SelectMany(p => p.Slots!).ToList();
         Assert.Equal(claimed.Count, claimed.Distinct().Count());
     }
+
+    [Fact]
+    public void Merge_all_started_on_another_airplane_merges_the_airplane_in_use()
+    {
+        using var scene = new LoadoutScene();
+        var first = scene.Row(2, "First");
+        var inUse = scene.Row(2, "InUse");
+        scene.Put(inUse._Slots[0], 0);
+        scene.Put(inUse._Slots[1], 0);
+        scene.Frames();
+
+        scene.Hud.StartRoutine(first.CombineAllWeapons());
+        scene.Run(0.6f);
+
+        Assert.Same(first, ShipManager.Instance);
+        Assert.Equal(new[] { 1 }, Tiers(inUse));
+    }
 }

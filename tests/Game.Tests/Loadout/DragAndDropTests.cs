@@ -149,4 +149,26 @@ public sealed class DragAndDropTests
 
         Assert.Null(scene.Controller.SelectedWeapon);
     }
+
+    [Fact]
+    public void The_video_hand_shows_on_touch_down_follows_the_drag_and_hides_on_release()
+    {
+        using var scene = new LoadoutScene();
+        scene.Row(1);
+        var hand = new Corvant.Engine.Core.GameObject("VideoHand");
+        var rect = hand.AddComponent<Corvant.Engine.UI.UIRect>();
+        hand.SetActive(false);
+        scene.Hud._ShowHand = true;
+        scene.Hud._VideoHand = hand;
+
+        scene.Controller.OnTouchDown(new Vector3(100, 200, 0));
+        Assert.True(hand.ActiveSelf);
+        var atDown = rect.AnchoredPosition;
+
+        scene.Controller.OnTouchDrag(new Vector3(140, 200, 0));
+        Assert.True(rect.AnchoredPosition.X > atDown.X);
+
+        scene.Controller.OnTouchUp(new Vector3(140, 200, 0));
+        Assert.False(hand.ActiveSelf);
+    }
 }

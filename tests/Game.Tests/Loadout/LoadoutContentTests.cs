@@ -74,6 +74,7 @@ public sealed class LoadoutContentTests
             var ship = plane.GetComponent<ShipManager>()!;
             var details = plane.GetComponent<AirplaneDetails>()!;
             Assert.Equal(ship._Slots, details.slots);
+            Assert.Equal(ship._Slots.Count, ship._WeaponPosesForSlots.Count);
             Assert.Equal(ship._Slots.Count, ship._Slots.Select(s => s._ID).Distinct().Count());
             var locked = ship._Slots.Where(s => s.isLocked).ToList();
             Assert.NotEmpty(locked);
@@ -123,5 +124,39 @@ public sealed class LoadoutContentTests
         Assert.True(ship._Slots[0].IsEmpty);
         Assert.Equal(1, ship._Slots[2].Weapon!.Tier);
         Assert.Equal("2", ship._Slots[2].Weapon!._TierText!.Text);
+    }
+
+    [Theory]
+    [InlineData(true, 100)]
+    [InlineData(false, 200)]
+    public void A_tap_on_a_lock_buys_the_slot_and_a_press_dragged_off_it_does_not(bool releasedOnLock, int moneyAfter)
+    {
+        using var scene = new LoadoutScene(tierCount: 0);
+        var library = Mount(scene);
+        scene.Tiers.AddRange(TierNames.Select(n => library.Template(n).GetComponent<WeaponItem>()!));
+        var plane = scene.World.Instantiate(library.Template("airplanes/Starter"));
+        var ship = plane.GetComponent<ShipManager>()!;
+        scene.Controller._ShipManager = ship;
+        var eye = new GameObject("Camera");
+        eye.Transform.Position = new Vector3(0, 12, 0.6f);
+        eye.Transform.EulerAngles = new Vector3(90, 0, 0);
+        var camera = eye.AddComponent<Camera>();
+        scene.Game.Add<Corvant.Game.Flow.TouchManager>("Touch");
+        scene.Frames();
+        scene.Money = 200;
+        var locked = ship._Slots.First(s => s.isLocked && s._Price == 100);
+        Vector2 Screen(SlotItem s) { var p = camera.WorldToScreenPoint(s.Transform.Position); return new Vector2(p.X, p.Y); }
+
+        var pointer = scene.World.Services.Pointer;
+        pointer.Feed(Screen(locked), true);
+        scene.Frames();
+        var release = releasedOnLock ? Screen(locked) : Screen(ship._Slots[0]);
+        pointer.Feed(release, true);
+        scene.Frames();
+        pointer.Feed(release, false);
+        scene.Frames();
+
+        Assert.Equal(!releasedOnLock, locked.isLocked);
+        Assert.Equal(moneyAfter, scene.Money);
     }
 }

@@ -154,4 +154,31 @@ public sealed class RestoreTests
         Assert.True(second.GameObject.ActiveSelf);
         Assert.Empty(scene.Record._AirplanesUnlocked);
     }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void On_the_first_level_the_restore_offers_the_placing_tutorial_or_with_two_equal_weapons_the_merge_hand(int weapons, bool mergeHand)
+    {
+        using var scene = new LoadoutScene();
+        var level = Corvant.Engine.Core.GameObject.CreateTemplate("Level1");
+        level.AddComponent<Corvant.Game.Flow.LevelDetailScript>();
+        scene.Game.Add<Corvant.Game.Flow.LevelManager>("Levels", l => l._Levels.Add(level));
+        scene.Hud._WeaponPlaceTut = new Corvant.Engine.Core.GameObject("PlaceTut");
+        scene.Hud._WeaponPlaceTut.SetActive(false);
+        var ship = scene.Row(3);
+        scene.Controller._Airplanes.Add(Details(ship));
+        scene.Frames();
+        scene.Record._SelectedAirplane = "Plane";
+        scene.Record._AirplanesUnlocked.Add(Saved("Plane", weapons == 2 ? new[] { 0, 0, -1 } : new[] { 0, -1, -1 }));
+
+        RunRestore(scene, loadedFromFile: true);
+
+        Assert.Equal(mergeHand, scene.Controller.MergeTutorialRunning);
+        Assert.Equal(!mergeHand, scene.Hud._WeaponPlaceTut.ActiveSelf);
+        if (!mergeHand)
+        {
+            Assert.Equal(weapons, scene.Hud.weaponsPlaced);
+        }
+    }
 }

@@ -100,6 +100,21 @@ public sealed class WeaponItemTests
     }
 
     [Fact]
+    public void Hiding_the_merge_hand_when_the_run_starts_ends_its_loop()
+    {
+        using var scene = new LoadoutScene();
+        var ship = scene.Row(2);
+        scene.Put(ship._Slots[0], 0);
+        scene.Put(ship._Slots[1], 0);
+        scene.Controller.ShowMergeTutorial();
+
+        scene.Controller.LevelStart();
+        scene.Frames(2);
+
+        Assert.False(scene.Controller.MergeTutorialRunning);
+    }
+
+    [Fact]
     public void The_designer_switches_place_and_remove_a_weapon_of_the_tier_counted_from_one()
     {
         using var scene = new LoadoutScene();

@@ -62,9 +62,13 @@ public sealed class SaveFileTests : IDisposable
         record._AirplanesUnlocked.Add(new AirplaneSaveHelper(LevelState.Locked, "Hawk"));
         var written = SaveJsonWriter.Write(record);
         owner.SaveData();
+        game.Run(0.02f);
+        var loaded = 0;
+        GameSaveHelper.OnSaveFileLoaded += () => loaded++;
 
         owner.RetrieveData();
 
+        Assert.Equal(1, loaded);
         var back = owner._SavedData;
         Assert.NotSame(record, back);
         Assert.Equal(written, SaveJsonWriter.Write(back));

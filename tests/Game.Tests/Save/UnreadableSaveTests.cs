@@ -1,3 +1,4 @@
+using Corvant.Engine.Storage;
 using Corvant.Game.Save;
 using Corvant.Game.Tests.Flow;
 
@@ -41,5 +42,24 @@ public sealed class UnreadableSaveTests : IDisposable
         Assert.Contains(aside, line);
         Assert.Contains(reason, line);
         Assert.Equal(1, SaveJsonReader.Read(EncryptorClass.Decrypt(File.ReadAllText(game.SavePath)))._CurrentLevel);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_is_reported_and_play_goes_on_in_memory()
+    {
+        var blocker = Path.Combine(game.DataFolder, "not-a-folder");
+        File.WriteAllText(blocker, "a file where the data folder should be");
+        game.World.Module<StorageModule>().Use(new StorageOptions { DataDirectory = Path.Combine(blocker, "Corvant") });
+        var loaded = 0;
+        GameSaveHelper.OnSaveFileLoaded += () => loaded++;
+
+        var owner = game.AddSaveOwner(o => o._StartingMoney = 5);
+        game.Run(0.1f);
+
+        Assert.Equal(1, loaded);
+        Assert.Equal(5, owner._SavedData._InGameCurrency);
+        var line = Assert.Single(game.Warnings);
+        Assert.Contains("could not be written", line);
+        Assert.Contains("PlayerData.save", line);
     }
 }

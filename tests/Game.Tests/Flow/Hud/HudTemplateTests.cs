@@ -1,5 +1,6 @@
 using Corvant.Engine.Core;
 using Corvant.Engine.UI;
+using Corvant.Game.Flow;
 using Corvant.Game.Save;
 
 namespace Corvant.Game.Tests.Flow.Hud;
@@ -16,6 +17,29 @@ public sealed class HudTemplateTests
         template.Ui.AddMoney(2500 - template.Ui.GetMoney(), saveData: true);
 
         Assert.Equal("2.5K", template.Find("TopBar/Money/Label").GetComponent<UIText>()!.Text);
+    }
+
+    [Fact]
+    public void PlayStartsTheRunAndTheMergingButtonsLeave()
+    {
+        using var hud = new HudWorld();
+        var template = new HudTemplate(hud);
+        var controller = hud.Add<GameController>("GameController");
+        controller._UIManager = template.Ui;
+        var play = template.Find("MergingControls/PlayBtn");
+        Assert.False(play.ActiveSelf);
+
+        controller.EnableStartBtn();
+        hud.Step(0.3f);
+        Assert.True(play.ActiveSelf);
+        Assert.True(play.Transform.LocalScale.X > 1f);
+
+        template.Tap("MergingControls/PlayBtn");
+
+        Assert.Equal(GameState.Gameplay, controller._State);
+        Assert.False(template.Find("MergingControls").ActiveSelf);
+        Assert.Equal(1f, play.Transform.LocalScale.X);
+        Assert.True(template.Find("TopBar/PauseBtn").ActiveInHierarchy);
     }
 
     [Fact]

@@ -73,6 +73,25 @@ public sealed class UIManagerTests
     }
 
     [Fact]
+    public void MoneyHitsAndResultsAreHeardWhileEffectsAreOn()
+    {
+        using var hud = new HudWorld();
+        var sound = hud.Add<SoundManager>("Sound");
+        var ui = StartHud(hud);
+
+        ui.AddMoney(5, saveData: true);
+        ui.AddMoney(0, saveData: true);
+        ui.AddMoney(-5, saveData: true);
+        ui.OnDmgTaken();
+        ui.OnLevelComplete(0, 1f);
+        ui.OnLevelFailed();
+        sound.SwitchSFXVolume();
+        ui.AddMoney(5, saveData: true);
+
+        Assert.Equal(new[] { "coin", "purchase", "hit", "win", "fail" }, hud.Audio.EffectsPlayed);
+    }
+
+    [Fact]
     public void SecondHitProlongsTheFlashWithoutRestartingIt()
     {
         using var hud = new HudWorld();
@@ -172,6 +191,46 @@ public sealed class UIManagerTests
         hud.World.Clock.TimeScale = 1f;
         hud.Step(3f);
         Assert.Equal("Total Score : 200", ui._ScoreText!.Text);
+    }
+
+    [Fact]
+    public void MessageShowsItsTextAndGoesAwayTwoSecondsAfterTheLatest()
+    {
+        using var hud = new HudWorld();
+        var ui = StartHud(hud);
+        var box = ui._FeedbackText!.Transform.Parent!.GameObject;
+
+        ui.ShowFeedback("First");
+        hud.Step(1.5f);
+        ui.ShowFeedback("Second");
+        hud.Step(1.5f);
+        Assert.True(box.ActiveSelf);
+        Assert.Equal("Second", ui._FeedbackText.Text);
+
+        hud.Step(0.6f);
+        Assert.False(box.ActiveSelf);
+    }
+
+    [Fact]
+    public void PauseOverlaySpringsInWhileTheGameIsFrozen()
+    {
+        using var hud = new HudWorld();
+        var ui = StartHud(hud, u => u._PausePanel = hud.Hidden("Pause"));
+        var card = new GameObject("Card").Transform;
+        card.SetParent(ui._PausePanel!.Transform, keepWorld: false);
+
+        ui.OnGamePaused();
+        Assert.True(ui._PausePanel.ActiveSelf);
+        Assert.True(card.LocalScale.X < 1f);
+        var before = hud.World.Clock.Time;
+
+        hud.Step(0.5f);
+        Assert.Equal(1f, card.LocalScale.X, 3);
+        Assert.Equal(before, hud.World.Clock.Time);
+
+        ui.OnGameResumed();
+        Assert.False(ui._PausePanel.ActiveSelf);
+        Assert.Equal(1f, hud.World.Clock.TimeScale);
     }
 
     [Fact]
