@@ -28,6 +28,7 @@ public sealed class DesktopHost(HostOptions options)
     private readonly HostPause pause = new();
     private readonly DesktopHaptics haptics = new();
     private readonly RaylibAudio audio = new(Console.Out);
+    private bool screenshotFailed;
     private readonly ErrorLog errors = new(Console.Error);
 
     public int Run()
@@ -35,7 +36,16 @@ public sealed class DesktopHost(HostOptions options)
         if (options.DataDir is { } dataDir)
         {
             var full = Path.GetFullPath(dataDir);
-            Directory.CreateDirectory(full);
+            try
+            {
+                Directory.CreateDirectory(full);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Corvant: cannot use the data folder '{full}': {error.Message}");
+                return ExitCodes.StartFailed;
+            }
+
             Environment.SetEnvironmentVariable(DataDirVariable, full);
         }
 
@@ -69,7 +79,8 @@ public sealed class DesktopHost(HostOptions options)
         {
             audio.Start();
             using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets"), haptics);
-            RunLoop(world, renderer);
+            using var presenter = new FramePresenter();
+            RunLoop(world, renderer, presenter);
         }
         catch (ContentException error)
         {
@@ -83,7 +94,7 @@ public sealed class DesktopHost(HostOptions options)
             Raylib.CloseWindow();
         }
 
-        return ExitCodes.Ok;
+        return screenshotFailed ? ExitCodes.ScreenshotFailed : ExitCodes.Ok;
     }
 
     private static string ContentFolder() =>
@@ -112,7 +123,7 @@ public sealed class DesktopHost(HostOptions options)
     private static int TargetFrameRate(World world) =>
         world.Clock.TargetFrameRate > 0 ? world.Clock.TargetFrameRate : DefaultFrameRate;
 
-    private void RunLoop(World world, SceneRenderer renderer)
+    private void RunLoop(World world, SceneRenderer renderer, FramePresenter presenter)
     {
         var frameRate = TargetFrameRate(world);
         for (var frame = 0; !Raylib.WindowShouldClose(); frame++)
@@ -124,24 +135,24 @@ public sealed class DesktopHost(HostOptions options)
                 Raylib.SetTargetFPS(frameRate);
             }
 
-            var width = Raylib.GetScreenWidth();
-            var height = Raylib.GetScreenHeight();
+            var viewport = ViewportFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var delta = Raylib.GetFrameTime();
-            MousePointerSource.Feed(world.Services.Pointer, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), width, height);
-            world.Module<UISystem>().SetScreenSize(width, height);
+            // While paused the game under the overlay takes no presses.
+            var down = !pause.IsPaused && Raylib.IsMouseButtonDown(MouseButton.Left);
+            MousePointerSource.Feed(world.Services.Pointer, Raylib.GetMousePosition(), down, viewport);
+            world.Module<UISystem>().SetScreenSize(viewport.Width, viewport.Height);
             haptics.Advance(delta);
             Guarded(world, delta);
             audio.Update();
 
             var last = options.Frames is { } limit && frame + 1 >= limit;
-            Raylib.BeginDrawing();
-            renderer.Draw(world, pause.IsPaused);
-            if (last && options.Screenshot is { } shot)
+            presenter.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            renderer.Draw(world, pause.IsPaused, presenter.Viewport.Width, presenter.Viewport.Height);
+            if (!presenter.End(last ? options.Screenshot : null))
             {
-                Screenshot.Save(shot);
+                screenshotFailed = true;
             }
 
-            Raylib.EndDrawing();
             if (last && options.Screenshot is not null)
             {
                 Console.WriteLine($"Corvant: last frame drew {renderer.MeshesDrawn} meshes and {renderer.UiGraphicsDrawn} UI graphics.");

@@ -80,7 +80,14 @@ internal sealed class EffectsPass
                 }
 
                 var half = p.Size * 0.5f;
-                Billboard(p.Position, view.Right * half, view.Up * half, p.Color.ToRay());
+                if (MeshLibrary.IsFlat(effect.Shape))
+                {
+                    Billboard(p.Position, view.Right * half, view.Up * half, p.Color.ToRay());
+                }
+                else
+                {
+                    Cube(p.Position, half, p.Color.ToRay(), effect.Unlit);
+                }
             }
         }
     }
@@ -124,6 +131,26 @@ internal sealed class EffectsPass
         side = Vector3.Normalize(side);
         Quad(a - side * (widthA * 0.5f), a + side * (widthA * 0.5f), b + side * (widthB * 0.5f), b - side * (widthB * 0.5f), colorA, colorA, colorB, colorB);
     }
+
+    /// <summary>A small solid cube; lit particles get a fixed shade per face (top brightest) so a burst
+    /// reads as chunks without the cost of the lighting shader.</summary>
+    private static void Cube(Vector3 c, float h, Color color, bool unlit)
+    {
+        var top = color;
+        var side = unlit ? color : Shade(color, 0.8f);
+        var front = unlit ? color : Shade(color, 0.68f);
+        var bottom = unlit ? color : Shade(color, 0.5f);
+        Vector3 a = c + new Vector3(-h, -h, -h), b = c + new Vector3(h, -h, -h), d = c + new Vector3(-h, h, -h), e = c + new Vector3(h, h, -h);
+        Vector3 f = c + new Vector3(-h, -h, h), g = c + new Vector3(h, -h, h), k = c + new Vector3(-h, h, h), m = c + new Vector3(h, h, h);
+        Quad(d, e, m, k, top, top, top, top);
+        Quad(a, b, g, f, bottom, bottom, bottom, bottom);
+        Quad(a, b, e, d, front, front, front, front);
+        Quad(f, g, m, k, front, front, front, front);
+        Quad(a, f, k, d, side, side, side, side);
+        Quad(b, g, m, e, side, side, side, side);
+    }
+
+    private static Color Shade(Color c, float f) => new((byte)(c.R * f), (byte)(c.G * f), (byte)(c.B * f), c.A);
 
     private static void Billboard(Vector3 centre, Vector3 right, Vector3 up, Color color) =>
         Quad(centre - right - up, centre + right - up, centre + right + up, centre - right + up, color, color, color, color);
