@@ -6,7 +6,6 @@ using Corvant.Engine;
 using Corvant.Engine.Content;
 using Corvant.Engine.Platform;
 using Corvant.Engine.Rendering;
-using Corvant.Engine.Storage;
 using Corvant.Engine.UI;
 using Raylib_cs;
 
@@ -20,34 +19,19 @@ public sealed class DesktopHost(HostOptions options)
     public const int DefaultHeight = 960;
     public const int DefaultFrameRate = 60;
 
-    /// <summary>The storage layer reads this to put saves and settings somewhere else.</summary>
-    public const string DataDirVariable = StorageOptions.DataDirVariable;
-
-    /// <summary>Points the host at another content folder (tests, modding); the default is the one beside the program.</summary>
-    public const string ContentDirVariable = "CORVANT_CONTENT_DIR";
+    public const string ContentDirVariable = HostStartup.ContentDirVariable;
 
     private readonly HostPause pause = new();
     private readonly DesktopHaptics haptics = new();
     private readonly RaylibAudio audio = new(Console.Out);
-    private bool screenshotFailed;
     private readonly ErrorLog errors = new(Console.Error);
+    private bool screenshotFailed;
 
     public int Run()
     {
-        if (options.DataDir is { } dataDir)
+        if (!HostStartup.UseDataFolder(options.DataDir))
         {
-            var full = Path.GetFullPath(dataDir);
-            try
-            {
-                Directory.CreateDirectory(full);
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"Corvant: cannot use the data folder '{full}': {error.Message}");
-                return ExitCodes.StartFailed;
-            }
-
-            Environment.SetEnvironmentVariable(DataDirVariable, full);
+            return ExitCodes.StartFailed;
         }
 
         var services = new WorldServices
@@ -61,11 +45,11 @@ public sealed class DesktopHost(HostOptions options)
         using var world = new World(services);
         try
         {
-            GameStarter.Start(world, ContentFolder(), Console.Out);
+            GameStarter.Start(world, HostStartup.ContentFolder(), Console.Out);
         }
         catch (Exception error)
         {
-            ReportFailure(error);
+            HostStartup.ReportFailure(error);
             return ExitCodes.StartFailed;
         }
 
@@ -86,7 +70,7 @@ public sealed class DesktopHost(HostOptions options)
         catch (ContentException error)
         {
             // A file the start-up check could not see (made at run time) is as fatal as one it could.
-            ReportFailure(error);
+            HostStartup.ReportFailure(error);
             return ExitCodes.StartFailed;
         }
         finally
@@ -96,19 +80,6 @@ public sealed class DesktopHost(HostOptions options)
         }
 
         return screenshotFailed ? ExitCodes.ScreenshotFailed : ExitCodes.Ok;
-    }
-
-    private static string ContentFolder() =>
-        Environment.GetEnvironmentVariable(ContentDirVariable) is { Length: > 0 } folder
-            ? Path.GetFullPath(folder)
-            : Path.Combine(AppContext.BaseDirectory, "content");
-
-    private static void ReportFailure(Exception error)
-    {
-        foreach (var line in GameStarter.DescribeFailure(error))
-        {
-            Console.Error.WriteLine($"Corvant: {line}");
-        }
     }
 
     private static void OpenWindow(World world)
