@@ -43,6 +43,17 @@ public sealed class DesktopHost(HostOptions options)
             Links = new XdgLinkOpener(),
         };
         using var world = new World(services);
+
+        // One failing component is logged and the others still get their frame; a broken content file stays fatal.
+        world.ErrorHandler = error =>
+        {
+            if (error is ContentException)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(error).Throw();
+            }
+
+            errors.Report(error);
+        };
         try
         {
             GameStarter.Start(world, HostStartup.ContentFolder(), Console.Out);
