@@ -15,7 +15,7 @@ namespace Corvant.FrameBench;
 /// Frame-time benchmark: the busy demo scene (500 projectiles, 30 enemy models, 100 coins, 30 world
 /// labels and the HUD) drawn by the engine and its host, then the same primitives drawn by a bare
 /// Raylib loop. Prints mean and 95th-percentile frame time, bytes allocated per frame and the ratio.
-/// Usage: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Corvant.FrameBench [-- --frames N]
+/// Usage: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Corvant.FrameBench [-- --frames N] [--screenshot FILE]
 /// </summary>
 public static class Program
 {
@@ -25,14 +25,23 @@ public static class Program
     public static int Main(string[] args)
     {
         var frames = 600;
-        if (args.Length == 2 && args[0] == "--frames" && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
+        string? screenshot = null;
+        for (var i = 0; i < args.Length; i++)
         {
-            frames = n;
-        }
-        else if (args.Length != 0)
-        {
-            Console.Error.WriteLine("usage: Corvant.FrameBench [--frames N]");
-            return 2;
+            if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
+            {
+                frames = n;
+                i++;
+            }
+            else if (args[i] == "--screenshot" && i + 1 < args.Length)
+            {
+                screenshot = args[++i];
+            }
+            else
+            {
+                Console.Error.WriteLine("usage: Corvant.FrameBench [--frames N] [--screenshot FILE]");
+                return 2;
+            }
         }
 
         if (DisplayProbe.FindProblem() is { } problem)
@@ -55,6 +64,14 @@ public static class Program
             using (var renderer = new SceneRenderer(assets))
             {
                 engine = Measure(frames, () => EngineFrame(world, renderer));
+                if (screenshot is not null)
+                {
+                    // One more frame, kept as a picture of what was measured.
+                    Raylib.BeginDrawing();
+                    renderer.Draw(world, false);
+                    Screenshot.Save(screenshot);
+                    Raylib.EndDrawing();
+                }
             }
 
             var snapshot = SceneSnapshot.Take(world, new MeshLibraryBasis().Basis);

@@ -3,7 +3,7 @@ using Corvant.Engine.Scenes;
 namespace Corvant.Desktop.Demo;
 
 /// <summary>A scene built in code: shown when the content folder has no first scene yet.</summary>
-public sealed class DemoSceneSource : ISceneSource
+public sealed class DemoSceneSource(DemoLoad? load = null) : ISceneSource
 {
     public const string SceneName = "Demo";
 
@@ -13,6 +13,6 @@ public sealed class DemoSceneSource : ISceneSource
 
     public void Build(string sceneName, Scene scene)
     {
-        DemoSceneBuilder.Build(scene);
+        DemoSceneBuilder.Build(scene, load);
     }
 }

@@ -5,7 +5,7 @@ using Corvant.Desktop.Rendering;
 using Corvant.Engine;
 using Corvant.Engine.Content;
 using Corvant.Engine.Platform;
-using Corvant.Engine.Storage;
+using Corvant.Engine.Rendering;
 using Corvant.Engine.UI;
 using Raylib_cs;
 
@@ -19,24 +19,19 @@ public sealed class DesktopHost(HostOptions options)
     public const int DefaultHeight = 960;
     public const int DefaultFrameRate = 60;
 
-    /// <summary>The storage layer reads this to put saves and settings somewhere else.</summary>
-    public const string DataDirVariable = StorageOptions.DataDirVariable;
-
-    /// <summary>Points the host at another content folder (tests, modding); the default is the one beside the program.</summary>
-    public const string ContentDirVariable = "CORVANT_CONTENT_DIR";
+    public const string ContentDirVariable = HostStartup.ContentDirVariable;
 
     private readonly HostPause pause = new();
     private readonly DesktopHaptics haptics = new();
     private readonly RaylibAudio audio = new(Console.Out);
     private readonly ErrorLog errors = new(Console.Error);
+    private bool screenshotFailed;
 
     public int Run()
     {
-        if (options.DataDir is { } dataDir)
+        if (!HostStartup.UseDataFolder(options.DataDir))
         {
-            var full = Path.GetFullPath(dataDir);
-            Directory.CreateDirectory(full);
-            Environment.SetEnvironmentVariable(DataDirVariable, full);
+            return ExitCodes.StartFailed;
         }
 
         var services = new WorldServices
@@ -48,13 +43,24 @@ public sealed class DesktopHost(HostOptions options)
             Links = new XdgLinkOpener(),
         };
         using var world = new World(services);
+
+        // One failing component is logged and the others still get their frame; a broken content file stays fatal.
+        world.ErrorHandler = error =>
+        {
+            if (error is ContentException)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(error).Throw();
+            }
+
+            errors.Report(error);
+        };
         try
         {
-            GameStarter.Start(world, ContentFolder(), Console.Out);
+            GameStarter.Start(world, HostStartup.ContentFolder(), Console.Out);
         }
         catch (Exception error)
         {
-            ReportFailure(error);
+            HostStartup.ReportFailure(error);
             return ExitCodes.StartFailed;
         }
 
@@ -69,12 +75,13 @@ public sealed class DesktopHost(HostOptions options)
         {
             audio.Start();
             using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets"), haptics);
-            RunLoop(world, renderer);
+            using var presenter = new FramePresenter();
+            RunLoop(world, renderer, presenter);
         }
         catch (ContentException error)
         {
             // A file the start-up check could not see (made at run time) is as fatal as one it could.
-            ReportFailure(error);
+            HostStartup.ReportFailure(error);
             return ExitCodes.StartFailed;
         }
         finally
@@ -83,20 +90,7 @@ public sealed class DesktopHost(HostOptions options)
             Raylib.CloseWindow();
         }
 
-        return ExitCodes.Ok;
-    }
-
-    private static string ContentFolder() =>
-        Environment.GetEnvironmentVariable(ContentDirVariable) is { Length: > 0 } folder
-            ? Path.GetFullPath(folder)
-            : Path.Combine(AppContext.BaseDirectory, "content");
-
-    private static void ReportFailure(Exception error)
-    {
-        foreach (var line in GameStarter.DescribeFailure(error))
-        {
-            Console.Error.WriteLine($"Corvant: {line}");
-        }
+        return screenshotFailed ? ExitCodes.ScreenshotFailed : ExitCodes.Ok;
     }
 
     private static void OpenWindow(World world)
@@ -112,7 +106,7 @@ public sealed class DesktopHost(HostOptions options)
     private static int TargetFrameRate(World world) =>
         world.Clock.TargetFrameRate > 0 ? world.Clock.TargetFrameRate : DefaultFrameRate;
 
-    private void RunLoop(World world, SceneRenderer renderer)
+    private void RunLoop(World world, SceneRenderer renderer, FramePresenter presenter)
     {
         var frameRate = TargetFrameRate(world);
         for (var frame = 0; !Raylib.WindowShouldClose(); frame++)
@@ -124,24 +118,25 @@ public sealed class DesktopHost(HostOptions options)
                 Raylib.SetTargetFPS(frameRate);
             }
 
-            var width = Raylib.GetScreenWidth();
-            var height = Raylib.GetScreenHeight();
+            var viewport = ViewportFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var delta = Raylib.GetFrameTime();
-            MousePointerSource.Feed(world.Services.Pointer, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), width, height);
-            world.Module<UISystem>().SetScreenSize(width, height);
+            // While paused the game under the overlay takes no presses.
+            var down = !pause.IsPaused && Raylib.IsMouseButtonDown(MouseButton.Left);
+            MousePointerSource.Feed(world.Services.Pointer, Raylib.GetMousePosition(), down, viewport);
+            world.Module<UISystem>().SetScreenSize(viewport.Width, viewport.Height);
+            SizeCameras(world, viewport);
             haptics.Advance(delta);
             Guarded(world, delta);
             audio.Update();
 
             var last = options.Frames is { } limit && frame + 1 >= limit;
-            Raylib.BeginDrawing();
-            renderer.Draw(world, pause.IsPaused);
-            if (last && options.Screenshot is { } shot)
+            presenter.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            renderer.Draw(world, pause.IsPaused, presenter.Viewport.Width, presenter.Viewport.Height);
+            if (!presenter.End(last ? options.Screenshot : null))
             {
-                Screenshot.Save(shot);
+                screenshotFailed = true;
             }
 
-            Raylib.EndDrawing();
             if (last && options.Screenshot is not null)
             {
                 Console.WriteLine($"Corvant: last frame drew {renderer.MeshesDrawn} meshes and {renderer.UiGraphicsDrawn} UI graphics.");
@@ -152,6 +147,16 @@ public sealed class DesktopHost(HostOptions options)
             {
                 break;
             }
+        }
+    }
+
+    /// <summary>Before the update, so rays the game casts through the pointer use this frame's size.</summary>
+    private static void SizeCameras(World world, ViewportFit viewport)
+    {
+        var cameras = world.Module<RenderRegistry>().Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            cameras[i].SetViewport(viewport.Width, viewport.Height);
         }
     }
 

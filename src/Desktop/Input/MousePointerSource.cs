@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvant.Desktop.Hosting;
 using Corvant.Engine.Input;
 
 namespace Corvant.Desktop.Input;
@@ -16,5 +17,12 @@ public static class MousePointerSource
     {
         pointer.ScreenSize = new Vector2(screenWidth, screenHeight);
         pointer.Feed(ToEngine(mouseTopLeft, screenHeight), leftDown);
+    }
+
+    /// <summary>As above for a game drawn in part of the window: positions count from the bottom left of that part.</summary>
+    public static void Feed(Pointer pointer, Vector2 mouseTopLeft, bool leftDown, ViewportFit viewport)
+    {
+        var inside = mouseTopLeft - new Vector2(viewport.X, viewport.Y);
+        Feed(pointer, inside, leftDown, viewport.Width, viewport.Height);
     }
 }

@@ -22,7 +22,19 @@ internal readonly struct CameraView
         Height = camera.PixelHeight;
         Near = camera.NearClip;
         CullDistance = camera.FogEnabled ? Math.Min(camera.FogEnd, camera.FarClip) : camera.FarClip;
+        halfHeight = camera.Orthographic ? camera.OrthographicSize : MathF.Tan(Math.Clamp(camera.FieldOfView, 0.01f, 179f) * (MathF.PI / 360f));
+        halfWidth = halfHeight * camera.Aspect;
+        sideX = 1f / MathF.Sqrt(1f + halfWidth * halfWidth);
+        sideY = 1f / MathF.Sqrt(1f + halfHeight * halfHeight);
     }
+
+    // Half the view's extent: tangents of the half angles (perspective) or world units (orthographic).
+    private readonly float halfWidth;
+    private readonly float halfHeight;
+
+    // Normalisers of the side planes' distances.
+    private readonly float sideX;
+    private readonly float sideY;
 
     public Matrix4x4 View { get; }
 
@@ -49,18 +61,22 @@ internal readonly struct CameraView
     /// <summary>Nothing further than this is drawn: the fog has hidden it already.</summary>
     public float CullDistance { get; }
 
-    /// <summary>False for a sphere wholly behind the camera or beyond the fog.</summary>
+    /// <summary>False for a sphere wholly outside the view: behind the camera, beyond the fog or off to a side
+    /// (the same test as the engine camera's CanSee, with the matrices taken once per frame).</summary>
     public bool MaySee(Vector3 centre, float radius)
     {
-        var offset = centre - Position;
-        var depth = Vector3.Dot(offset, Forward);
-        if (depth < -radius)
+        var view = Vector3.Transform(centre, View);
+        if (view.Z + radius < 0f || view.Z - radius > CullDistance)
         {
             return false;
         }
 
-        var reach = CullDistance + radius;
-        return offset.LengthSquared() <= reach * reach;
+        if (Orthographic)
+        {
+            return MathF.Abs(view.X) <= halfWidth + radius && MathF.Abs(view.Y) <= halfHeight + radius;
+        }
+
+        return (MathF.Abs(view.X) - view.Z * halfWidth) * sideX <= radius && (MathF.Abs(view.Y) - view.Z * halfHeight) * sideY <= radius;
     }
 
     /// <summary>Pixel position from the top left and the depth along the view; false behind the camera.</summary>

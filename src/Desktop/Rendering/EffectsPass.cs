@@ -56,7 +56,7 @@ internal sealed class EffectsPass
             var centre = sprite.Transform.Position;
             if (view.MaySee(centre, MathF.Max(size.X, size.Y)))
             {
-                Billboard(centre, view.Right * (size.X * 0.5f), view.Up * (size.Y * 0.5f), sprite.Color.ToRay());
+                BatchShapes.Billboard(centre, view.Right * (size.X * 0.5f), view.Up * (size.Y * 0.5f), sprite.Color.ToRay());
             }
         }
     }
@@ -80,7 +80,14 @@ internal sealed class EffectsPass
                 }
 
                 var half = p.Size * 0.5f;
-                Billboard(p.Position, view.Right * half, view.Up * half, p.Color.ToRay());
+                if (MeshLibrary.IsFlat(effect.Shape))
+                {
+                    BatchShapes.Billboard(p.Position, view.Right * half, view.Up * half, p.Color.ToRay());
+                }
+                else
+                {
+                    BatchShapes.Cube(p.Position, half, p.Color.ToRay(), effect.Unlit);
+                }
             }
         }
     }
@@ -122,27 +129,7 @@ internal sealed class EffectsPass
         }
 
         side = Vector3.Normalize(side);
-        Quad(a - side * (widthA * 0.5f), a + side * (widthA * 0.5f), b + side * (widthB * 0.5f), b - side * (widthB * 0.5f), colorA, colorA, colorB, colorB);
-    }
-
-    private static void Billboard(Vector3 centre, Vector3 right, Vector3 up, Color color) =>
-        Quad(centre - right - up, centre + right - up, centre + right + up, centre - right + up, color, color, color, color);
-
-    private static void Quad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Color c0, Color c1, Color c2, Color c3)
-    {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin(DrawMode.Quads);
-        Vertex(p0, c0);
-        Vertex(p1, c1);
-        Vertex(p2, c2);
-        Vertex(p3, c3);
-        Rlgl.End();
-    }
-
-    private static void Vertex(Vector3 p, Color c)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        BatchShapes.Quad(a - side * (widthA * 0.5f), a + side * (widthA * 0.5f), b + side * (widthB * 0.5f), b - side * (widthB * 0.5f), colorA, colorA, colorB, colorB);
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;

@@ -46,10 +46,11 @@ public sealed class SceneRenderer : IDisposable
 
     internal TextPainter Text => text;
 
-    public void Draw(World world, bool paused)
+    public void Draw(World world, bool paused) => Draw(world, paused, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Draws into the current target (the screen or the host's frame texture) of that size.</summary>
+    public void Draw(World world, bool paused, int width, int height)
     {
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
         var registry = world.Module<RenderRegistry>();
         for (var i = 0; i < registry.Cameras.Count; i++)
         {
@@ -132,6 +133,8 @@ public sealed class SceneRenderer : IDisposable
         Raylib.DrawRectangle(0, 0, width, height, new Color(0, 0, 0, 110));
         var centre = new Vector2(width / 2f, height / 2f);
         var size = MathF.Min(width, height) * 0.16f;
+        var panel = new Rectangle(centre.X - size * 1.6f, centre.Y - size * 1.45f, size * 3.2f, size * 2.9f);
+        Raylib.DrawRectangleRounded(panel, 0.25f, 8, new Color(15, 23, 42, 235));
         IconPainter.Draw("pause", centre - new Vector2(0, size * 0.6f), size, Color.White);
         text.DrawCentred("Paused", centre + new Vector2(0, size * 0.5f), size * 0.45f, Color.White, true, new Color(0, 0, 0, 160));
         text.DrawCentred("Esc to resume", centre + new Vector2(0, size * 1.05f), size * 0.22f, new Color(230, 230, 230, 255), false);

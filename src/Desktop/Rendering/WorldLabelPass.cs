@@ -21,7 +21,7 @@ internal sealed class WorldLabelPass(TextPainter painter)
             }
 
             var anchor = label.Transform.Position;
-            if (!view.MaySee(anchor, 0f) || !view.TryProject(anchor, out var pixel, out var depth))
+            if (!view.MaySee(anchor, 1f) || !view.TryProject(anchor, out var pixel, out var depth))
             {
                 continue;
             }

@@ -68,6 +68,9 @@ public abstract class Component : EngineObject
 
     internal bool Running { get; set; }
 
+    /// <summary>Routines of this component that have not ended.</summary>
+    internal int LiveRoutines { get; set; }
+
     /// <summary>Index in the world's update list, or -1.</summary>
     internal int WorldIndex { get; set; } = -1;
 

@@ -42,9 +42,9 @@ public sealed class PhysicsWorld
         currentPairs.Clear();
         sweep.FindPairs(LayerCollisions, previousPairs, currentPairs, pairs);
 
-        // Swap before calling out, so that a failing call leaves the next step's view consistent.
+        // Swapped before calling out: an error that escapes (no error handler) leaves the next step consistent.
         (previousPairs, currentPairs) = (currentPairs, previousPairs);
-        TriggerNotifier.Send(pairs);
+        TriggerNotifier.Send(pairs, world);
     }
 
     /// <summary>The nearest volume on a layer of the mask that the ray meets within maxDistance.</summary>

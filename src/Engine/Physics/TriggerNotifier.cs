@@ -1,10 +1,11 @@
 namespace Corvant.Engine.Physics;
 
 /// <summary>Sends the entered and staying calls of a step. A call may switch off or destroy either side;
-/// from then on that pair says nothing more, and neither does any later pair of a volume that left.</summary>
+/// from then on that pair says nothing more, and neither does any later pair of a volume that left.
+/// A call that fails goes to the world's error handler and the other calls still happen.</summary>
 internal static class TriggerNotifier
 {
-    public static void Send(List<TriggerPair> pairs)
+    public static void Send(List<TriggerPair> pairs, World world)
     {
         for (var i = 0; i < pairs.Count; i++)
         {
@@ -14,15 +15,15 @@ internal static class TriggerNotifier
                 continue;
             }
 
-            if (Tell(pair.A, pair.B, pair.Entered))
+            if (Tell(pair.A, pair.B, pair.Entered, world))
             {
-                Tell(pair.B, pair.A, pair.Entered);
+                Tell(pair.B, pair.A, pair.Entered, world);
             }
         }
     }
 
     /// <summary>Calls every running component of self's object; false once either volume has left.</summary>
-    private static bool Tell(TriggerVolume self, TriggerVolume other, bool entered)
+    private static bool Tell(TriggerVolume self, TriggerVolume other, bool entered, World world)
     {
         var components = self.GameObject.Components;
         for (var i = 0; i < components.Count; i++)
@@ -33,13 +34,20 @@ internal static class TriggerNotifier
                 continue;
             }
 
-            if (entered)
+            try
             {
-                component.OnTriggerEntered(other);
+                if (entered)
+                {
+                    component.OnTriggerEntered(other);
+                }
+                else
+                {
+                    component.OnTriggerStaying(other);
+                }
             }
-            else
+            catch (Exception error) when (world.ErrorHandler is not null)
             {
-                component.OnTriggerStaying(other);
+                world.ReportError(error);
             }
 
             if (!self.IsLive || !other.IsLive)

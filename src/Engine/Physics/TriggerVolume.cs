@@ -6,7 +6,8 @@ namespace Corvant.Engine.Physics;
 /// <summary>A trigger volume, placed in its object's local space and moved, turned and scaled with it.
 /// It takes part in physics steps and ray casts while it is active and enabled; its tag and layer are
 /// those of its object. Overlaps are reported to every running component of both objects through
-/// <see cref="Component.OnTriggerEntered"/> and <see cref="Component.OnTriggerStaying"/>.</summary>
+/// <see cref="Component.OnTriggerEntered"/> and <see cref="Component.OnTriggerStaying"/>, once per pair of
+/// volumes; only the volume's own object is told, not its parents. Volumes on one object never meet each other.</summary>
 public abstract class TriggerVolume : Component
 {
     /// <summary>Centre of the volume in the object's local space.</summary>

@@ -31,6 +31,11 @@ public sealed class RoutineScheduler
 
         var routine = new Routine(owner, steps);
         routines.Add(routine);
+        if (owner is not null)
+        {
+            owner.LiveRoutines++;
+        }
+
         Step(routine);
         return routine;
     }
@@ -40,16 +45,17 @@ public sealed class RoutineScheduler
 
     public void Stop(Routine routine)
     {
-        if (!routine.IsDone)
-        {
-            routine.IsDone = true;
-            removalPending = true;
-            endedThisPass = true;
-        }
+        MarkDone(routine);
     }
 
     public void StopAll(Component owner)
     {
+        // Every disable lands here (pooled objects are disabled constantly): skip the walk when there is nothing to stop.
+        if (owner.LiveRoutines == 0)
+        {
+            return;
+        }
+
         for (var i = 0; i < routines.Count; i++)
         {
             if (routines[i].Owner == owner)
@@ -267,11 +273,22 @@ public sealed class RoutineScheduler
         }
     }
 
-    private void Finish(Routine routine)
+    private void Finish(Routine routine) => MarkDone(routine);
+
+    private void MarkDone(Routine routine)
     {
+        if (routine.IsDone)
+        {
+            return;
+        }
+
         routine.IsDone = true;
         removalPending = true;
         endedThisPass = true;
+        if (routine.Owner is not null)
+        {
+            routine.Owner.LiveRoutines--;
+        }
     }
 
     private void Compact()

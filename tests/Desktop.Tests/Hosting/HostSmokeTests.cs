@@ -34,6 +34,39 @@ public sealed class HostSmokeTests : IDisposable
         Assert.True(int.Parse(drew.Groups[2].Value) > 0, "no UI drawn");
     }
 
+    [SkippableFact]
+    public void A_screenshot_that_cannot_be_written_is_a_failed_run()
+    {
+        var blocker = Path.Combine(folder, "file");
+        File.WriteAllText(blocker, "not a folder");
+        var start = HostProcess.WindowedStart(["--frames", "3", "--screenshot", Path.Combine(blocker, "shot.png"), "--data-dir", Path.Combine(folder, "data")], out var reason);
+        if (start is null)
+        {
+            Assert.False(HostProcess.DisplayRequired, $"{HostProcess.RequireDisplayVariable}=1 but {reason}");
+            Skip.If(true, $"skipped: {reason}");
+        }
+
+        var (code, _, stderr) = HostProcess.Run(start!);
+
+        Assert.Equal(ExitCodes.ScreenshotFailed, code);
+        Assert.Contains("could not write the screenshot", stderr);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_stops_the_start_with_one_line()
+    {
+        var blocker = Path.Combine(folder, "file");
+        File.WriteAllText(blocker, "not a folder");
+        var start = HostProcess.Start(["--frames", "1", "--data-dir", Path.Combine(blocker, "saves")]);
+        start.Environment.Remove("DISPLAY");
+
+        var (code, _, stderr) = HostProcess.Run(start);
+
+        Assert.Equal(ExitCodes.StartFailed, code);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("cannot use the data folder", line);
+    }
+
     [Fact]
     public void Without_a_display_the_host_says_so_in_one_line_and_exits_non_zero()
     {

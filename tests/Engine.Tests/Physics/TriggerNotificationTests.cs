@@ -89,8 +89,10 @@ public sealed class TriggerNotificationTests : IDisposable
         }
     }
 
-    [Fact]
-    public void DestroyingTheOtherSideInACallSilencesItForTheRestOfTheStep()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void DestroyingTheOtherSideInACallSilencesItForTheRestOfTheFrame(int stepsInTheFrame)
     {
         var ship = PhysicsScene.Box("Ship", Vector3.Zero, new Vector3(4, 1, 4)).Log();
         var obstacles = new List<TriggerLog>();
@@ -101,9 +103,12 @@ public sealed class TriggerNotificationTests : IDisposable
         }
 
         ship.OnEntered = other => GameObject.Destroy(other.GameObject);
-        world.RunFrame(Step);
+        world.Update(Step * stepsInTheFrame);
 
+        // The obstacles stay until the end of the frame, but take part in no later step of it.
+        Assert.Equal(stepsInTheFrame, world.Physics.StepCount);
         Assert.Equal(new[] { "entered:Obstacle", "entered:Obstacle", "entered:Obstacle" }, ship.Calls);
+        world.EndFrame();
         Assert.All(obstacles, o => Assert.Equal(0, o.CallsWhileGone));
         Assert.All(obstacles, o => Assert.False(o.Exists()));
         world.RunFrame(Step);
@@ -143,6 +148,33 @@ public sealed class TriggerNotificationTests : IDisposable
         // Two volumes on the ship, each meeting the child's one: two pairs, none inside the ship itself.
         Assert.Equal(new[] { "entered:CoinCollector", "entered:CoinCollector" }, shipLog.Calls);
         Assert.Equal(new[] { "entered:Ship", "entered:Ship" }, collectorLog.Calls);
+    }
+
+    [Fact]
+    public void AFailingCallIsReportedAndTheOtherCallsStillHappen()
+    {
+        var errors = new List<Exception>();
+        world.ErrorHandler = errors.Add;
+        var ship = PhysicsScene.Box("Ship", Vector3.Zero, Vector3.One);
+        ship.GameObject.AddComponent<Failing>();
+        var shipLog = ship.Log();
+        var coin = PhysicsScene.Sphere("Coin", Vector3.Zero).Log();
+        var post = PhysicsScene.Sphere("EndSystemPost", new Vector3(0.4f, 0, 0)).Log();
+
+        world.RunFrames(2, Step);
+
+        Assert.Equal(4, errors.Count);
+        // The failing component sits before the log on the ship; the log still hears every call.
+        Assert.Equal(new[] { "entered:Coin", "entered:EndSystemPost", "staying:Coin", "staying:EndSystemPost" }, shipLog.Calls.Order(StringComparer.Ordinal));
+        Assert.Contains("entered:Ship", coin.Calls);
+        Assert.Contains("staying:Ship", post.Calls);
+    }
+
+    private sealed class Failing : Component
+    {
+        protected internal override void OnTriggerEntered(TriggerVolume other) => throw new InvalidOperationException("boom");
+
+        protected internal override void OnTriggerStaying(TriggerVolume other) => throw new InvalidOperationException("boom");
     }
 
     [Fact]

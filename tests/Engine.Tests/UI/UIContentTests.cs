@@ -37,7 +37,13 @@ public sealed class UIContentTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "scenes", "Hud.json"), """
         {
           "objects": [
-            { "name": "Game", "components": [{ "component": "ClickCounter" }] },
+            {
+              "name": "Game",
+              "components": [
+                { "component": "ClickCounter" },
+                { "component": "MaterialSet", "Materials": [{ "Name": "Hull", "Color": "#224488", "Unlit": false }] }
+              ]
+            },
             {
               "name": "Plane",
               "components": [{ "component": "MeshRenderer", "Shape": "Capsule", "Material": "Hull" }],
@@ -77,6 +83,9 @@ public sealed class UIContentTests : IDisposable
         var registry = world.Module<RenderRegistry>();
         Assert.Equal(2, registry.Meshes.Count);
         Assert.Equal(1, registry.Particles.Count);
+        var hull = world.Scenes.ActiveScene.Find("Plane")!.GetComponent<MeshRenderer>()!;
+        Assert.Equal(Shape.Capsule, hull.Shape);
+        Assert.Equal("#224488FF", hull.DrawColor.ToHex());
 
         var play = world.Scenes.ActiveScene.Find("Canvas/Play")!;
         var rect = play.GetComponent<UIRect>()!;
