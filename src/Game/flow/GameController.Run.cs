@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Game.Combat.Weapons;
 using Corvant.Game.Flight;
+using Corvant.Game.Flight.Environments;
 
 namespace Corvant.Game.Flow;
 
@@ -45,6 +46,12 @@ public partial class GameController
     /// <summary>Play: the run starts. Listeners of MoveToRunway run before the runway speed is set.</summary>
     public void LevelStart()
     {
+        // The environment selector may come with the placed level rather than the scene.
+        if (!IsAlive(_EnvManager) && IsAlive(_CurrentLevelInfo))
+        {
+            _EnvManager = _CurrentLevelInfo.GameObject.GetComponentInChildren<EnvManager>(includeInactive: true);
+        }
+
         if (IsAlive(_EnvManager))
         {
             _EnvManager.SetEnv();
