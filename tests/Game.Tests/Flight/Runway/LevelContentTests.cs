@@ -1,31 +1,41 @@
-using Corvant.Engine.Core;
 using Corvant.Engine.Hosting;
+using Corvant.Engine.Platform;
 using Corvant.Engine.Storage;
 using Corvant.Engine.UI;
+using Corvant.Game.Combat;
 using Corvant.Game.Flight;
 using Corvant.Game.Flight.Buffs;
 using Corvant.Game.Flow;
+using Corvant.Game.Save;
 using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Flight.Runway;
 
-/// <summary>The real levels, headless: the start runway is rolled down from play to the take-off.</summary>
+/// <summary>The real levels, headless, with the placeholder timer switched off: from the play button down the
+/// start runway, through the fight, to the win at the end runway's finish line.</summary>
 [Collection(WorldCollection.Name)]
 public sealed class LevelContentTests : IDisposable
 {
-    private readonly GameWorld game = new();
+    private readonly GameWorld game;
 
-    public LevelContentTests() => RunwayComponents.ResetStatics();
+    public LevelContentTests()
+    {
+        ResetStatics();
+        game = new GameWorld(new WorldServices { Seed = 5 });
+    }
 
     public void Dispose()
     {
         game.Dispose();
-        RunwayComponents.ResetStatics();
+        ResetStatics();
     }
 
-    [Fact]
-    public void The_first_level_rolls_through_gates_and_coins_to_the_take_off_with_the_airplane_alive()
+    [Theory]
+    [InlineData(1, "Meadow")]
+    [InlineData(2, "Desert")]
+    public void A_level_plays_from_the_runway_through_the_fight_to_the_win(int levelNumber, string scenery)
     {
+        File.WriteAllText(game.SavePath, EncryptorClass.Encrypt(SaveJsonWriter.Write(new SavedData { _CurrentLevel = levelNumber, _InGameCurrency = 100 })));
         var host = Start();
         var controller = GameController.Instance!;
         var level = controller._CurrentLevelInfo!;
@@ -34,36 +44,32 @@ public sealed class LevelContentTests : IDisposable
             timer.Enabled = false;
         }
 
-        var fightStarted = false;
-        GameController.OnFightStarted += () => fightStarted = true;
+        var stages = new List<string>();
+        GameController.OnFightStarted += () => stages.Add("fight");
+        GameController.FinishLineReached += () => stages.Add("landing");
+        GameController.OnFightCompleted += () => stages.Add("won");
         Click("HUD/MergingControls/BuyBtn");
         host.RunFrames(5);
         var money = controller._UIManager!.GetMoney();
         Click("HUD/MergingControls/PlayBtn");
 
-        Assert.True(host.RunUntil(() => fightStarted, 60 * 40));
-
-        Assert.Equal(GameState.Gameplay, controller._State);
-        Assert.Same(EnvironmentMover.Instance, level.GameObject.GetComponentInChildren<EnvironmentMover>());
-        Assert.True(EnvironmentMover.Instance!.move);
+        Assert.True(host.RunUntil(() => stages.Count > 0, 60 * 40), "no take-off");
         var buffs = BuffsManager.Instance!;
         Assert.True(buffs.GlobalDamageBuff != 1f || buffs.GlobalFireRateBuff != 1f, "no gate changed a buff");
         Assert.True(controller._UIManager.GetMoney() > money, "no coin was paid");
+        Assert.Same(EnvironmentMover.Instance, level.GameObject.GetComponentInChildren<EnvironmentMover>());
+        Assert.True(level.Transform.Find("Environment/" + scenery)!.GameObject.ActiveSelf);
+
+        Assert.True(host.RunUntil(() => controller._State != GameState.Gameplay, 60 * 90), "the run never ended");
+        Assert.Equal(GameState.Completed, controller._State);
+        Assert.Equal(new[] { "fight", "landing", "won" }, stages);
+        Assert.False(EnvironmentMover.Instance!.move);
     }
 
-    [Theory]
-    [InlineData(0, "Meadow")]
-    [InlineData(1, "Desert")]
-    public void Each_level_shows_its_own_scenery(int levelIndex, string scenery)
+    private static void ResetStatics()
     {
-        Start();
-        var levels = LevelManager.Instance!;
-        var template = levels._Levels[levelIndex];
-
-        var environment = template.Transform.Find("Environment")!;
-
-        Assert.True(environment.Find(scenery)!.GameObject.ActiveSelf);
-        Assert.Single(environment.Children, c => c.GameObject.ActiveSelf && c.GameObject.Name is "Meadow" or "Desert");
+        RunwayComponents.ResetStatics();
+        EnemyComponents.ResetStatics();
     }
 
     private void Click(string path) => game.World.Scenes.ActiveScene.Find(path)!.GetComponent<UIButton>()!.Click();
