@@ -34,7 +34,8 @@ public sealed partial class EnemyShipSpawner : Component
 
     protected override void OnCreated()
     {
-        if (!IsAlive(Instance))
+        // A spawner left over from another world (a finished test's) counts as none.
+        if (!IsAlive(Instance) || Instance.GameObject.World != World)
         {
             Instance = this;
         }

@@ -31,7 +31,7 @@ public sealed class FightAllocationTests : IDisposable
                 e._ShootPoints.Add(muzzle);
                 e._Weapon = shot;
                 e.canShoot = true;
-                e._ShootInterval = new MinMaxFloat(0.1f, 0.2f);
+                e._ShootInterval = new MinMaxFloat(0.15f, 0.15f);
                 e._Dir = new Vector3(0f, 0f, -1f);
                 e._Speed = 0.01f;
                 e.move = true;

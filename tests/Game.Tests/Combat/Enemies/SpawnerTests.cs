@@ -161,4 +161,23 @@ public sealed class SpawnerTests : IDisposable
         Assert.Equal(1, spawner.enemiesKilled);
         Assert.Equal(1, spawner.enemiesSpawned);
     }
+
+    [Fact]
+    public void A_spawner_of_an_earlier_world_does_not_keep_the_new_fights_kills()
+    {
+        var old = Spawner();
+        combat.Frames(1);
+        Assert.Same(old, EnemyShipSpawner.Instance);
+
+        // A plain game world, as other tests make them: it clears the flow's statics, not the fight's.
+        using var next = new Corvant.Game.Tests.Flow.GameWorld();
+        var spawner = next.Add<EnemyShipSpawner>("Level");
+        var enemy = next.Add<EnemyShip>("Enemy", parent: spawner.GameObject);
+        next.World.RunFrames(1, 0.02f);
+        enemy.OnDeath();
+
+        Assert.Same(spawner, EnemyShipSpawner.Instance);
+        Assert.Equal(1, spawner.enemiesKilled);
+        Assert.Equal(0, old.enemiesKilled);
+    }
 }
