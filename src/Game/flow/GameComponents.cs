@@ -23,6 +23,7 @@ public static class GameComponents
         registry.Register<Flight.Spin>();
         registry.Register<Flight.StaticTrail>();
         registry.Register<Flight.CoinCollector>();
+        registry.Register<Flight.TrailParticleEmitter>();
         Flight.RunwayComponents.RegisterAll(registry);
         Combat.EnemyComponents.RegisterAll(registry);
     }

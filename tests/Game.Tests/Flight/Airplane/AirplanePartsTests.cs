@@ -104,6 +104,58 @@ public sealed class AirplanePartsTests : IDisposable
         Assert.False(coin.ActiveSelf);
     }
 
+    [Fact]
+    public void The_wheelie_rolls_a_full_turn_and_pushes_forward_and_back()
+    {
+        var part = scene.Ship._RotateParent!.Transform;
+        scene.Ship._WheelieTime = 1f;
+        scene.Ship._WheelieMoveForwardTime = 0.5f;
+        scene.Ship._WheelieZMoveDist = 3f;
+
+        scene.Ship.OnWentThroughHoop();
+        scene.Run(0.5f);
+        Assert.Equal(180f, part.EulerAngles.Z, 1);
+        Assert.Equal(3f, part.LocalPosition.Z, 3);
+
+        scene.Run(0.52f);
+        Assert.Equal(0f, part.LocalPosition.Z, 3);
+        Assert.Equal(1f, MathF.Abs(Quaternion.Dot(Quaternion.Identity, part.LocalRotation)), 3);
+    }
+
+    [Theory]
+    [InlineData(false, 3f)]
+    [InlineData(true, 1f)]
+    public void The_boss_going_down_triples_the_coin_catcher_unless_the_magnet_widened_it(bool magnet, float factor)
+    {
+        scene.Ship._MagnetActive = magnet;
+        scene.Ship._CoinCollector!.Transform.LocalScale = new Vector3(2f);
+
+        scene.Ship.OnBossDestroyed();
+        scene.Run(0.6f);
+
+        Assert.Equal(new Vector3(2f * factor), scene.Ship._CoinCollector.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_trail_emitter_keeps_its_effect_at_the_target_and_playing()
+    {
+        var effect = new GameObject("Smoke").AddComponent<ParticleEffect>();
+        effect.PlayOnEnable = false;
+        var target = new GameObject("Tip");
+        target.Transform.Position = new Vector3(1f, 2f, 3f);
+        var emitter = new GameObject("Emitter");
+        emitter.SetActive(false);
+        var trail = emitter.AddComponent<TrailParticleEmitter>();
+        trail.trailParticleSystem = effect;
+        trail.targetObject = target;
+        emitter.SetActive(true);
+
+        scene.Frames(2);
+
+        Assert.Equal(target.Transform.Position, effect.Transform.Position);
+        Assert.True(effect.IsPlaying);
+    }
+
     private static Spin Spin(GameObject blade, float accel, float deaccel, float target)
     {
         var obj = new GameObject("Propeller");

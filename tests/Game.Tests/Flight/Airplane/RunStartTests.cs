@@ -91,6 +91,29 @@ public sealed class RunStartTests : IDisposable
         Assert.False(scene.Environment.move);
     }
 
+    [Fact]
+    public void A_money_effect_rides_with_the_end_runway_where_a_post_stood_and_the_post_goes()
+    {
+        var template = GameObject.CreateTemplate("Dollars");
+        template.Transform.Position = new Vector3(0f, 2.5f, 0f);
+        scene.Controller._DollarParticles = template;
+        scene.EndRunway._Speed = 8f;
+        var post = new GameObject("Post");
+        post.Transform.Position = new Vector3(1f, 0f, 30f);
+
+        scene.Controller.ShowMoneyParticle(post.Transform);
+        scene.Frames();
+
+        Assert.True(post.IsDestroyed);
+        var movers = new List<Mover>();
+        scene.World.Scenes.ActiveScene.FindComponents(movers);
+        var mover = Assert.Single(movers, m => m != scene.StartRunway && m != scene.EndRunway);
+        var effect = mover.GameObject;
+        Assert.Equal(8f, mover._Speed);
+        Assert.True(mover.move);
+        Assert.Equal(2.5f, effect.Transform.Position.Y);
+    }
+
     private (List<SlotItem> Slots, List<GameObject> Poses) SlotsWithPoses(int count)
     {
         var slotParent = new GameObject("Slots");
