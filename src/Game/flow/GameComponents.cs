@@ -15,7 +15,6 @@ public static class GameComponents
         registry.Register<GameController>();
         registry.Register<LevelManager>();
         registry.Register<LevelDetailScript>();
-        registry.Register<LevelFinishTimer>();
         registry.Register<SceneLoader>();
         registry.Register<CameraShake>();
         registry.Register<GameSaveHelper>();

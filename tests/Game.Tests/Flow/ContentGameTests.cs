@@ -9,7 +9,7 @@ using Corvant.Game.Save;
 
 namespace Corvant.Game.Tests.Flow;
 
-/// <summary>The game's own content, headless: loading screen, game scene, a placeholder level won and continued.</summary>
+/// <summary>The game's own content, headless: loading screen, game scene, a level played to the win and continued.</summary>
 [Collection(WorldCollection.Name)]
 public sealed class ContentGameTests : IDisposable
 {
@@ -69,7 +69,8 @@ public sealed class ContentGameTests : IDisposable
         Assert.True(play.GameObject.ActiveInHierarchy);
         play.Click();
         Assert.Equal(GameState.Gameplay, controller._State);
-        Assert.True(host.RunUntil(() => controller._UIManager!._LevelCompletePanel!.ActiveSelf, 60 * 10));
+        // The whole level: start runway, fight and landing, flown by the weapons alone.
+        Assert.True(host.RunUntil(() => controller._UIManager!._LevelCompletePanel!.ActiveSelf, 60 * 120));
         Assert.Equal(GameState.Completed, controller._State);
 
         Button("HUD/CompletePanel/Card/ContinueBtn").Click();

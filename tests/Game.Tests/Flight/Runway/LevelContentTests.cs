@@ -11,7 +11,7 @@ using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Flight.Runway;
 
-/// <summary>The real levels, headless, with the placeholder timer switched off: from the play button down the
+/// <summary>The real levels, headless: from the play button down the
 /// start runway, through the fight, to the win at the end runway's finish line.</summary>
 [Collection(WorldCollection.Name)]
 public sealed class LevelContentTests : IDisposable
@@ -39,11 +39,6 @@ public sealed class LevelContentTests : IDisposable
         var host = Start();
         var controller = GameController.Instance!;
         var level = controller._CurrentLevelInfo!;
-        foreach (var timer in level.GameObject.GetComponentsInChildren<LevelFinishTimer>())
-        {
-            timer.Enabled = false;
-        }
-
         var stages = new List<string>();
         GameController.OnFightStarted += () => stages.Add("fight");
         GameController.FinishLineReached += () => stages.Add("landing");
