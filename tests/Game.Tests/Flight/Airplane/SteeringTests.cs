@@ -1,4 +1,6 @@
 using System.Numerics;
+using Corvant.Engine.Core;
+using Corvant.Engine.UI;
 using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Flight.Airplane;
@@ -108,10 +110,21 @@ public sealed class SteeringTests : IDisposable
     [InlineData("merging")]
     [InlineData("take-off")]
     [InlineData("lost")]
+    [InlineData("over the HUD")]
     public void No_drag_starts_while_the_airplane_is_not_free_to_steer(string stage)
     {
         switch (stage)
         {
+            case "over the HUD":
+                scene.Play();
+                var canvas = new GameObject("Canvas");
+                canvas.AddComponent<Canvas>();
+                var button = new GameObject("Button");
+                button.Transform.SetParent(canvas.Transform, keepWorld: false);
+                button.AddComponent<UIRect>().Size = new Vector2(200f, 200f);
+                button.AddComponent<UIImage>();
+                scene.World.Services.Pointer.Feed(Centre, true);
+                break;
             case "take-off":
                 scene.Play();
                 scene.Controller.StartRunwayEnded();
