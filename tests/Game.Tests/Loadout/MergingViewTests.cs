@@ -1,0 +1,101 @@
+using System.Numerics;
+using Corvant.Engine.Core;
+using Corvant.Engine.Hosting;
+using Corvant.Engine.Rendering;
+using Corvant.Engine.Storage;
+using Corvant.Engine.UI;
+using Corvant.Game.Flow;
+using Corvant.Game.Loadout;
+using Corvant.Game.Tests.Flow;
+
+namespace Corvant.Game.Tests.Loadout;
+
+/// <summary>What the player sees in the merging phase of the real game scene: every airplane of the roster
+/// whole on screen, between the top bar and the play button, for the phone-shaped window and a larger one.</summary>
+[Collection(WorldCollection.Name)]
+public sealed class MergingViewTests : IDisposable
+{
+    private static readonly Vector3[] UnitCorners =
+    {
+        new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(-0.5f, 0.5f, -0.5f), new(0.5f, 0.5f, -0.5f),
+        new(-0.5f, -0.5f, 0.5f), new(0.5f, -0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f), new(0.5f, 0.5f, 0.5f),
+    };
+
+    private readonly GameWorld game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(0, 540, 960)]
+    [InlineData(1, 540, 960)]
+    [InlineData(2, 540, 960)]
+    [InlineData(2, 900, 1000)]
+    public void Every_airplane_fits_between_the_top_bar_and_the_play_button(int rosterIndex, int width, int height)
+    {
+        var host = StartGame();
+        game.World.Scenes.ActiveScene.Find("HUD/MergingControls/BuyBtn")!.GetComponent<UIButton>()!.Click();
+        var controller = GameController.Instance!;
+        for (var i = 0; i < controller._Airplanes.Count; i++)
+        {
+            controller._Airplanes[i].GameObject.SetActive(i == rosterIndex);
+        }
+
+        var camera = controller._Cam!;
+        camera.SetViewport(width, height);
+        game.World.Module<UISystem>().SetScreenSize(width, height);
+        host.RunFrames(5);
+        game.World.Module<UISystem>().Layout();
+
+        var airplane = controller._Airplanes[rosterIndex].Transform;
+        var topBar = Rect("HUD/TopBar");
+        var play = Rect("HUD/MergingControls/PlayBtn");
+        var (min, max) = ScreenBounds(camera, airplane);
+
+        // A wing tip on the window's edge reads as cut off: keep a small margin on both sides.
+        var margin = width * 0.02f;
+        Assert.NotEmpty(airplane.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: false));
+        Assert.True(min.X >= margin && max.X <= width - margin, $"{airplane.GameObject.Name} spans x {min.X:0}..{max.X:0} of {width}");
+        Assert.True(max.Y <= topBar.Y, $"{airplane.GameObject.Name} reaches y {max.Y:0}, the top bar starts at {topBar.Y:0}");
+        Assert.True(min.Y >= play.Max.Y, $"{airplane.GameObject.Name} comes down to y {min.Y:0}, under the play button's top {play.Max.Y:0}");
+    }
+
+    /// <summary>The screen box of every mesh and world label of the airplane (pixels from the bottom left).</summary>
+    private static (Vector2 Min, Vector2 Max) ScreenBounds(Camera camera, Transform airplane)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        void Add(Vector3 world)
+        {
+            var p = camera.WorldToScreenPoint(world);
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+
+        foreach (var mesh in airplane.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: false))
+        {
+            foreach (var corner in UnitCorners)
+            {
+                Add(Vector3.Transform(corner, mesh.Transform.LocalToWorld));
+            }
+        }
+
+        foreach (var label in airplane.GameObject.GetComponentsInChildren<WorldText>(includeInactive: false))
+        {
+            Add(label.Transform.Position);
+        }
+
+        return (min, max);
+    }
+
+    private Rect Rect(string path) => game.World.Scenes.ActiveScene.Find(path)!.GetComponent<UIRect>()!.ScreenRect;
+
+    private HeadlessHost StartGame()
+    {
+        GameBootstrap.Configure(game.World, ContentGameTests.ContentFolder(), new StorageOptions { DataDirectory = game.DataFolder });
+        game.World.Scenes.LoadSceneNow(GameBootstrap.FirstScene);
+        var host = new HeadlessHost(game.World);
+        Assert.True(host.RunUntil(() => game.World.Scenes.ActiveScene.Name == GameBootstrap.GameScene, 30));
+        host.RunFrames(30);
+        return host;
+    }
+}
