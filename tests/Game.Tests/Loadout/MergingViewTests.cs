@@ -1,11 +1,7 @@
 using System.Numerics;
 using Corvant.Engine.Core;
-using Corvant.Engine.Hosting;
 using Corvant.Engine.Rendering;
-using Corvant.Engine.Storage;
 using Corvant.Engine.UI;
-using Corvant.Game.Flow;
-using Corvant.Game.Loadout;
 using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Loadout;
@@ -32,9 +28,9 @@ public sealed class MergingViewTests : IDisposable
     [InlineData(2, 900, 1000)]
     public void Every_airplane_fits_between_the_top_bar_and_the_play_button(int rosterIndex, int width, int height)
     {
-        var host = StartGame();
-        game.World.Scenes.ActiveScene.Find("HUD/MergingControls/BuyBtn")!.GetComponent<UIButton>()!.Click();
-        var controller = GameController.Instance!;
+        var session = ContentGame.Start(game);
+        session.Click("HUD/MergingControls/BuyBtn");
+        var controller = session.Controller;
         for (var i = 0; i < controller._Airplanes.Count; i++)
         {
             controller._Airplanes[i].GameObject.SetActive(i == rosterIndex);
@@ -43,12 +39,12 @@ public sealed class MergingViewTests : IDisposable
         var camera = controller._Cam!;
         camera.SetViewport(width, height);
         game.World.Module<UISystem>().SetScreenSize(width, height);
-        host.RunFrames(5);
+        session.Host.RunFrames(5);
         game.World.Module<UISystem>().Layout();
 
         var airplane = controller._Airplanes[rosterIndex].Transform;
-        var topBar = Rect("HUD/TopBar");
-        var play = Rect("HUD/MergingControls/PlayBtn");
+        var topBar = session.ScreenRect("HUD/TopBar");
+        var play = session.ScreenRect("HUD/MergingControls/PlayBtn");
         var (min, max) = ScreenBounds(camera, airplane);
 
         // A wing tip on the window's edge reads as cut off: keep a small margin on both sides.
@@ -85,17 +81,5 @@ public sealed class MergingViewTests : IDisposable
         }
 
         return (min, max);
-    }
-
-    private Rect Rect(string path) => game.World.Scenes.ActiveScene.Find(path)!.GetComponent<UIRect>()!.ScreenRect;
-
-    private HeadlessHost StartGame()
-    {
-        GameBootstrap.Configure(game.World, ContentGameTests.ContentFolder(), new StorageOptions { DataDirectory = game.DataFolder });
-        game.World.Scenes.LoadSceneNow(GameBootstrap.FirstScene);
-        var host = new HeadlessHost(game.World);
-        Assert.True(host.RunUntil(() => game.World.Scenes.ActiveScene.Name == GameBootstrap.GameScene, 30));
-        host.RunFrames(30);
-        return host;
     }
 }
