@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Engine.Rendering;
 using Corvant.Engine.UI;
+using Corvant.Game.Loadout;
 using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Loadout;
@@ -53,6 +54,36 @@ public sealed class MergingViewTests : IDisposable
         Assert.True(min.X >= margin && max.X <= width - margin, $"{airplane.GameObject.Name} spans x {min.X:0}..{max.X:0} of {width}");
         Assert.True(max.Y <= topBar.Y, $"{airplane.GameObject.Name} reaches y {max.Y:0}, the top bar starts at {topBar.Y:0}");
         Assert.True(min.Y >= play.Max.Y, $"{airplane.GameObject.Name} comes down to y {min.Y:0}, under the play button's top {play.Max.Y:0}");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_weapon_dragged_over_a_lock_leaves_the_price_readable(int rosterIndex)
+    {
+        var session = ContentGame.Start(game);
+        var controller = session.Controller;
+        var camera = controller._Cam!;
+        var label = controller.TierList[0]._TierText!;
+        var locked = controller._Airplanes[rosterIndex].GetComponent<ShipManager>()!._Slots.Where(s => s.isLocked).ToList();
+        Assert.NotEmpty(locked);
+
+        foreach (var slot in locked)
+        {
+            var weaponLabel = slot.Transform.TransformPoint(label.Transform.LocalPosition);
+            var price = slot._PriceText!;
+            var gap = MathF.Abs(camera.WorldToScreenPoint(weaponLabel).Y - camera.WorldToScreenPoint(price.Transform.Position).Y);
+            var heights = (LetterPixels(camera, weaponLabel, label.Size) + LetterPixels(camera, price.Transform.Position, price.Size)) / 2f;
+            Assert.True(gap >= heights, $"{slot.GameObject.Name}: the tier label and the price {price.Text} are {gap:0} px apart, letters are {heights:0} px");
+        }
+    }
+
+    /// <summary>How tall letters of a world size stand on the window at a point.</summary>
+    private static float LetterPixels(Camera camera, Vector3 at, float size)
+    {
+        var depth = camera.WorldToScreenPoint(at).Z;
+        return size * camera.PixelHeight / (2f * depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
     }
 
     /// <summary>The screen box of every mesh and world label of the airplane (pixels from the bottom left).</summary>
