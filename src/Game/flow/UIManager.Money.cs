@@ -1,4 +1,5 @@
 using Corvant.Engine.Core;
+using Corvant.Game.Loadout;
 using Corvant.Game.Save;
 
 namespace Corvant.Game.Flow;
@@ -33,6 +34,10 @@ public sealed partial class UIManager
     public void SaveMoneyChange() => SaveOwner().SaveData();
 
     public void ShowMoneyShortFeedback(float duration) => moneyFeedbackTime = Time.Time + duration;
+
+    /// <summary>A press on the purchase button while it is locked: the button itself takes no clicks then,
+    /// so its locked cover answers with the same notice a purchase without the money gives.</summary>
+    public void OnLockedPurchasePressed() => ShowMoneyShortFeedback(ItemUI.MoneyShortSeconds);
 
     /// <summary>Money without a save owner would be lost at the next scene load; say so instead.</summary>
     private static GameSaveHelper SaveOwner() =>

@@ -10,6 +10,7 @@ public sealed partial class UIManager
 {
     public const string DrawHeadline = "Draw!";
     public const string FailedHeadline = "Failed!";
+    public const string DrawSubline = "Evenly matched!";
 
     public void FightStart() => Controller().LevelStart();
 
@@ -74,6 +75,7 @@ public sealed partial class UIManager
     public void OnLevelDraw()
     {
         SetVictoryText(DrawHeadline);
+        SetText(_ResultSubText, DrawSubline);
         ShowPanel(_LevelCompletePanel);
     }
 

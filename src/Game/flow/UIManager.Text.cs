@@ -11,6 +11,9 @@ public sealed partial class UIManager
     public UIText? _ScoreText;
     public UIText? _FeedbackText;
 
+    /// <summary>The line under the result headline; a draw replaces the win's praise.</summary>
+    public UIText? _ResultSubText;
+
     /// <summary>Seconds a message stays up before its box goes away again.</summary>
     public float _FeedbackDuration = 2f;
 

@@ -82,6 +82,27 @@ public sealed class ContentGameTests : IDisposable
     }
 
     [Fact]
+    public void A_won_level_leaves_the_player_richer_and_the_money_is_saved()
+    {
+        var host = Start(game.World);
+        Assert.True(host.RunUntil(() => game.World.Scenes.ActiveScene.Name == GameBootstrap.GameScene, 30));
+        host.RunFrames(30);
+        Button("HUD/MergingControls/BuyBtn").Click();
+        host.RunFrames(5);
+        var money = GameSaveHelper.Instance!._SavedData._InGameCurrency;
+        var controller = GameController.Instance!;
+
+        // What the run collects (coins on the runway and from the enemies) is what the next merging phase spends.
+        Button("HUD/MergingControls/PlayBtn").Click();
+        Assert.True(host.RunUntil(() => controller._UIManager!._LevelCompletePanel!.ActiveSelf, 60 * 120));
+        host.RunFrames(60);
+
+        var earned = GameSaveHelper.Instance._SavedData._InGameCurrency;
+        Assert.True(earned > money);
+        Assert.Equal(earned, SaveJsonReader.Read(EncryptorClass.Decrypt(File.ReadAllText(game.SavePath)))._InGameCurrency);
+    }
+
+    [Fact]
     public void Reopening_the_game_keeps_the_level_number()
     {
         File.WriteAllText(game.SavePath, EncryptorClass.Encrypt(SaveJsonWriter.Write(new SavedData { _CurrentLevel = 4 })));

@@ -26,7 +26,7 @@ public sealed class LevelFightTests : IDisposable
     }
 
     [Theory]
-    [InlineData("fight/Level_1_Fight", 9, false)]
+    [InlineData("fight/Level_1_Fight", 10, false)]
     [InlineData("fight/Level_2_Fight", 9, true)]
     public void The_fight_plays_to_its_end_once_everything_is_shot_down(string name, int counted, bool withBoss)
     {

@@ -1,6 +1,7 @@
 using Corvant.Engine.Core;
 using Corvant.Engine.UI;
 using Corvant.Game.Flow;
+using Corvant.Game.Loadout;
 using Corvant.Game.Save;
 
 namespace Corvant.Game.Tests.Flow.Hud;
@@ -52,7 +53,7 @@ public sealed class HudTemplateTests
         Assert.Equal(0f, hud.World.Clock.TimeScale);
         Assert.True(template.Find("PausePanel").ActiveSelf);
 
-        template.Tap("PausePanel/ResumeBtn");
+        template.Tap("PausePanel/Card/ResumeBtn");
         Assert.Equal(1f, hud.World.Clock.TimeScale);
         Assert.False(template.Find("PausePanel").ActiveSelf);
     }
@@ -95,6 +96,72 @@ public sealed class HudTemplateTests
 
         Assert.Equal(3, hud.Links.Opened.Count);
         Assert.All(hud.Links.Opened, link => Assert.Equal("https", link.Scheme));
+    }
+
+    [Fact]
+    public void PressingTheLockedPurchaseButtonSaysTheMoneyIsShort()
+    {
+        using var hud = new HudWorld();
+        var template = new HudTemplate(hud);
+        hud.Add<GameController>("GameController")._UIManager = template.Ui;
+        template.Ui.AddMoney(10 - template.Ui.GetMoney(), saveData: false);
+        GameSaveHelper.Instance!._SavedData._CurrentWeaponPrice = 50;
+        var purchase = hud.Hidden("Purchase").AddComponent<ItemUI>();
+        purchase._BuyBtn = template.Find("MergingControls/BuyBtn").GetComponent<UIButton>();
+        purchase._LockedObj = template.Find("MergingControls/BuyBtn/Locked");
+        purchase.GameObject.SetActive(true);
+        hud.Step(HudWorld.Frame);
+        Assert.False(purchase._BuyBtn!.Interactable);
+
+        template.Tap("MergingControls/BuyBtn");
+        hud.Step(HudWorld.Frame);
+        Assert.True(template.Find("MoneyShort").ActiveSelf);
+
+        hud.Step(ItemUI.MoneyShortSeconds + 0.1f);
+        Assert.False(template.Find("MoneyShort").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(900, 1000)]
+    [InlineData(1280, 720)]
+    public void LockBadgeStaysClearOfThePurchaseTitleAndTheMergeButton(int width, int height)
+    {
+        using var hud = new HudWorld();
+        var template = new HudTemplate(hud);
+        template.SetScreen(width, height);
+        template.Find("MergingControls/BuyBtn/Locked").SetActive(true);
+        hud.World.Module<UISystem>().Layout();
+
+        var badge = template.Find("MergingControls/BuyBtn/Locked/Lock").GetComponent<UIImage>()!.ScreenRect;
+        var title = template.Find("MergingControls/BuyBtn/Title").GetComponent<UIText>()!;
+        var merge = template.Find("MergingControls/MergeBtn").GetComponent<UIImage>()!.ScreenRect;
+        // Capitals stand about three quarters of the font size tall, centred in the label's box.
+        var lettersTop = title.ScreenRect.Center.Y + 0.4f * title.ScreenFontSize;
+        Assert.True(badge.Y >= lettersTop, $"lock badge bottom {badge.Y} is below the title's letters ({lettersTop})");
+        Assert.True(badge.Max.X <= merge.X, $"lock badge reaches {badge.Max.X}, the merge button starts at {merge.X}");
+    }
+
+    [Theory]
+    [InlineData(false, "LEVEL COMPLETE!", "Great flying!")]
+    [InlineData(true, UIManager.DrawHeadline, UIManager.DrawSubline)]
+    public void ResultPanelWordsFitTheOutcome(bool draw, string headline, string subline)
+    {
+        using var hud = new HudWorld();
+        var template = new HudTemplate(hud);
+
+        if (draw)
+        {
+            template.Ui.OnLevelDraw();
+        }
+        else
+        {
+            template.Ui.OnLevelComplete(0, 1f);
+        }
+
+        Assert.True(template.Find("CompletePanel").ActiveSelf);
+        Assert.Equal(headline, template.Find("CompletePanel/Card/Ribbon/Headline").GetComponent<UIText>()!.Text);
+        Assert.Equal(subline, template.Find("CompletePanel/Card/Sub").GetComponent<UIText>()!.Text);
     }
 
     [Fact]
