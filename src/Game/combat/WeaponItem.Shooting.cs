@@ -18,6 +18,9 @@ public sealed partial class WeaponItem
     /// <summary>Sideways spread per degree of the controller's triple-shot angle.</summary>
     public const float TripleSpreadPerDegree = 0.009f;
 
+    /// <summary>The smallest fire-rate buff a pause is divided by.</summary>
+    public const float MinFireRateBuff = 0.01f;
+
     /// <summary>Lifetime given to a projectile whose template has none.</summary>
     public const float DefaultProjectileLifetime = 10f;
 
@@ -118,8 +121,6 @@ public sealed partial class WeaponItem
 
         return Math.Max(_ShootInterval.random, 0f) / buff;
     }
-
-    private const float MinFireRateBuff = 0.01f;
 
     /// <summary>One projectile per muzzle, three with the triple shot, spread sideways by adding to the
     /// direction's x.</summary>

@@ -66,6 +66,20 @@ public sealed class ProjectileTests : IDisposable
     }
 
     [Fact]
+    public void A_lifetime_named_for_another_pool_still_sends_its_object_home_and_a_hand_placed_one_is_switched_off()
+    {
+        var template = RunwayWorld.BulletTemplate();
+        var fromOther = runway.World.Pools.Get("Other").Spawn(template);
+        var placed = runway.World.Instantiate(template, null);
+
+        fromOther.GetComponent<DespawnToPool>()!.DespawnDirectly();
+        placed.GetComponent<DespawnToPool>()!.DespawnDirectly();
+
+        Assert.True(runway.World.Pools.Get("Other").Owns(fromOther) && runway.InPool(fromOther));
+        Assert.False(placed.ActiveSelf);
+    }
+
+    [Fact]
     public void An_impact_shows_the_effect_from_the_pool_at_the_projectile_scaled_and_timed_for_2_s()
     {
         var effectTemplate = GameObject.CreateTemplate("Spark");

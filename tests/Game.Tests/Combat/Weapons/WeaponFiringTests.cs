@@ -162,6 +162,19 @@ public sealed class WeaponFiringTests : IDisposable
         Assert.Equal(2, turret.PendingReturns);
     }
 
+    [Theory]
+    [InlineData(1f, 0.5f)]
+    [InlineData(2f, 0.25f)]
+    [InlineData(0f, 50f)] // bounds that let the buff reach 0 slow the weapon down, never stop it for good
+    [InlineData(-1f, 50f)]
+    public void The_pause_is_the_interval_over_the_fire_rate_buff(float buff, float pause)
+    {
+        runway.Buffs(b => b._GlobalFireRateBuff = buff);
+        var weapon = Weapon(muzzles: 1, interval: 0.5f);
+
+        Assert.Equal(pause, weapon.NextPause(), 3);
+    }
+
     [Fact]
     public void With_no_muzzles_the_weapon_keeps_pausing_and_never_fires()
     {
