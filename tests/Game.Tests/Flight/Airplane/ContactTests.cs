@@ -33,6 +33,7 @@ public sealed class ContactTests : IDisposable
     [MemberData(nameof(Hurts))]
     public void A_hurting_contact_costs_its_damage_tweens_the_bar_and_takes_the_object_away(string tag, float damage)
     {
+        scene.Shake.decreaseFactor = 0f;
         var obj = scene.Volume(tag, o => AddDamage(o, damage));
         scene.Frames();
         scene.Run(0.3f);
@@ -40,6 +41,8 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(10f - damage, scene.Ship._CurrentHealth);
         Assert.Equal((10f - damage) / 10f, scene.Ship._HealthBar!.FillAmount, 4);
         Assert.False(obj.ActiveInHierarchy && !obj.IsDestroyed);
+        // Only a rammed enemy shakes the camera.
+        Assert.Equal(tag == "EnemyShip" ? scene.Controller._EnemyHitPlayerShake : 0f, scene.Shake.shakeDuration);
     }
 
     [Theory]

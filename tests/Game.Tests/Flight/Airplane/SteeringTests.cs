@@ -142,6 +142,28 @@ public sealed class SteeringTests : IDisposable
         Assert.Equal(Vector3.Zero, scene.Control.LocalPosition);
     }
 
+    [Fact]
+    public void The_hint_hand_follows_the_mouse_sideways_during_the_run_and_hides_when_the_finger_lifts()
+    {
+        var hand = new GameObject("Hand");
+        hand.Transform.Position = new Vector3(0f, 7f, 0f);
+        scene.Hud._ShowHand = true;
+        scene.Hud._ShipControlHand = hand;
+        scene.Play();
+
+        scene.World.Services.Pointer.Feed(new Vector2(123f, 456f), true);
+        Touch(Centre);
+        Assert.True(hand.ActiveSelf);
+        Assert.Equal(new Vector3(123f, 7f, 0f), hand.Transform.Position);
+
+        scene.World.Services.Pointer.Feed(new Vector2(300f, 100f), true);
+        Drag(Centre);
+        Assert.Equal(new Vector3(300f, 7f, 0f), hand.Transform.Position);
+
+        scene.Ship.OnTouchUp(Vector3.Zero);
+        Assert.False(hand.ActiveSelf);
+    }
+
     private void Touch(Vector2 pixel) => scene.Ship.OnTouchDown(new Vector3(pixel, 0f));
 
     private void Drag(Vector2 pixel) => scene.Ship.OnTouchDrag(new Vector3(pixel, 0f));
