@@ -8,7 +8,6 @@ namespace Corvant.Game.Loadout;
 public sealed partial class ShipManager
 {
     private readonly List<StaticTrail> trails = new();
-    private readonly List<SlotItem> weaponSlots = new();
 
     public void MoveOnRunway()
     {
