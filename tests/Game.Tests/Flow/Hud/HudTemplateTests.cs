@@ -20,6 +20,42 @@ public sealed class HudTemplateTests
         Assert.Equal("2.5K", template.Find("TopBar/Money/Label").GetComponent<UIText>()!.Text);
     }
 
+    /// <summary>The widest texts the counter shows: the rounding keeps 999950 at "1000.0K".</summary>
+    [Theory]
+    [InlineData(999950)]
+    [InlineData(999950000)]
+    [InlineData(-999940)]
+    public void WidestMoneyTextsFitTheCounter(int money)
+    {
+        using var hud = new HudWorld();
+        var template = new HudTemplate(hud);
+        template.Ui.AddMoney(money - template.Ui.GetMoney(), saveData: false);
+        hud.World.Module<UISystem>().Layout();
+
+        var label = template.Find("TopBar/Money/Label").GetComponent<UIText>()!;
+        var width = EstimatedBoldWidth(label.Text, label.ScreenFontSize);
+        Assert.True(width <= label.ScreenRect.Width, $"'{label.Text}' needs about {width} px, the counter has {label.ScreenRect.Width}");
+    }
+
+    /// <summary>Advances of the bundled bold face, in ems: digits 0.70, point 0.38, minus 0.42, capitals up to 1.0.</summary>
+    private static float EstimatedBoldWidth(string text, float fontSize)
+    {
+        var ems = 0f;
+        foreach (var c in text)
+        {
+            ems += c switch
+            {
+                '.' => 0.38f,
+                '-' => 0.42f,
+                'M' => 1.0f,
+                >= '0' and <= '9' => 0.70f,
+                _ => 0.78f,
+            };
+        }
+
+        return ems * fontSize;
+    }
+
     [Fact]
     public void PlayStartsTheRunAndTheMergingButtonsLeave()
     {
