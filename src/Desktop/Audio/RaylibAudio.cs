@@ -65,7 +65,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
         foreach (var name in SoundBank.EffectNames)
         {
-            effects[name] = new EffectVoices(LoadSound(SoundBank.Effect(name)!));
+            effects[name] = new EffectVoices(LoadSound(SoundBank.Effect(name)!), VoicesPerEffect);
         }
 
         LoadMusic(WavEncoder.Encode(SoundBank.MusicLoop(), SoundBank.SampleRate));
@@ -194,38 +194,5 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
         Raylib.CloseAudioDevice();
         deviceReady = false;
-    }
-
-    private sealed class EffectVoices
-    {
-        private readonly Sound[] voices = new Sound[VoicesPerEffect];
-        private int next;
-
-        public EffectVoices(Sound source)
-        {
-            voices[0] = source;
-            for (var i = 1; i < voices.Length; i++)
-            {
-                voices[i] = Raylib.LoadSoundAlias(source);
-            }
-        }
-
-        public void Play(float volume)
-        {
-            var voice = voices[next];
-            next = (next + 1) % voices.Length;
-            Raylib.SetSoundVolume(voice, volume);
-            Raylib.PlaySound(voice);
-        }
-
-        public void Unload()
-        {
-            for (var i = 1; i < voices.Length; i++)
-            {
-                Raylib.UnloadSoundAlias(voices[i]);
-            }
-
-            Raylib.UnloadSound(voices[0]);
-        }
     }
 }

@@ -34,8 +34,8 @@ internal static class DemoHud
         Image(scene, play.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(100, 0), new Vector2(80, 80), Color.White).Icon = "play";
 
         var buy = Button(scene, canvas, "Buy", new Vector2(0.5f, 0f), new Vector2(-250, 110), new Vector2(400, 130), new Color(1f, 0.62f, 0.16f), ImageShape.RoundedRect);
-        Image(scene, buy.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(70, 70), Gold).Icon = "coin";
-        Text(scene, buy.Transform, "Price", new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(260, 100), "BUY 150", 54, TextAlignment.Center);
+        Image(scene, buy.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(36, 0), new Vector2(70, 70), Gold).Icon = "coin";
+        Text(scene, buy.Transform, "Price", new Vector2(0.5f, 0.5f), new Vector2(44, 0), new Vector2(260, 100), "BUY 150", 52, TextAlignment.Center);
 
         var merge = Button(scene, canvas, "Merge", new Vector2(0.5f, 0f), new Vector2(250, 110), new Vector2(400, 130), new Color(0.30f, 0.55f, 1f), ImageShape.RoundedRect);
         merge.Interactable = false;
@@ -48,7 +48,10 @@ internal static class DemoHud
         sweep.FillMethod = FillMethod.Radial360;
         sweep.FillOrigin = 2;
         sweep.FillAmount = 0.7f;
-        Image(scene, cooldown, "Hand", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80), new Color(0.98f, 0.85f, 0.70f)).Icon = "hand";
+        var hand = Image(scene, cooldown, "Hand", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80), new Color(0.98f, 0.85f, 0.70f));
+        hand.Icon = "hand";
+        // Tilted, as a pointing hand usually is.
+        hand.Transform.LocalEulerAngles = new Vector3(0, 0, 25);
 
         var hint = Text(scene, canvas, "Hint", new Vector2(0.5f, 0f), new Vector2(0, 470), new Vector2(900, 80), "Drag to steer", 48, TextAlignment.Center);
         hint.GameObject.GetComponent<UIText>()!.Shadow = true;

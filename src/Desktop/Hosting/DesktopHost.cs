@@ -5,7 +5,7 @@ using Corvant.Desktop.Rendering;
 using Corvant.Engine;
 using Corvant.Engine.Content;
 using Corvant.Engine.Platform;
-using Corvant.Engine.Storage;
+using Corvant.Engine.Rendering;
 using Corvant.Engine.UI;
 using Raylib_cs;
 
@@ -19,34 +19,19 @@ public sealed class DesktopHost(HostOptions options)
     public const int DefaultHeight = 960;
     public const int DefaultFrameRate = 60;
 
-    /// <summary>The storage layer reads this to put saves and settings somewhere else.</summary>
-    public const string DataDirVariable = StorageOptions.DataDirVariable;
-
-    /// <summary>Points the host at another content folder (tests, modding); the default is the one beside the program.</summary>
-    public const string ContentDirVariable = "CORVANT_CONTENT_DIR";
+    public const string ContentDirVariable = HostStartup.ContentDirVariable;
 
     private readonly HostPause pause = new();
     private readonly DesktopHaptics haptics = new();
     private readonly RaylibAudio audio = new(Console.Out);
-    private bool screenshotFailed;
     private readonly ErrorLog errors = new(Console.Error);
+    private bool screenshotFailed;
 
     public int Run()
     {
-        if (options.DataDir is { } dataDir)
+        if (!HostStartup.UseDataFolder(options.DataDir))
         {
-            var full = Path.GetFullPath(dataDir);
-            try
-            {
-                Directory.CreateDirectory(full);
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"Corvant: cannot use the data folder '{full}': {error.Message}");
-                return ExitCodes.StartFailed;
-            }
-
-            Environment.SetEnvironmentVariable(DataDirVariable, full);
+            return ExitCodes.StartFailed;
         }
 
         var services = new WorldServices
@@ -58,13 +43,24 @@ public sealed class DesktopHost(HostOptions options)
             Links = new XdgLinkOpener(),
         };
         using var world = new World(services);
+
+        // One failing component is logged and the others still get their frame; a broken content file stays fatal.
+        world.ErrorHandler = error =>
+        {
+            if (error is ContentException)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(error).Throw();
+            }
+
+            errors.Report(error);
+        };
         try
         {
-            GameStarter.Start(world, ContentFolder(), Console.Out);
+            GameStarter.Start(world, HostStartup.ContentFolder(), Console.Out);
         }
         catch (Exception error)
         {
-            ReportFailure(error);
+            HostStartup.ReportFailure(error);
             return ExitCodes.StartFailed;
         }
 
@@ -85,7 +81,7 @@ public sealed class DesktopHost(HostOptions options)
         catch (ContentException error)
         {
             // A file the start-up check could not see (made at run time) is as fatal as one it could.
-            ReportFailure(error);
+            HostStartup.ReportFailure(error);
             return ExitCodes.StartFailed;
         }
         finally
@@ -95,19 +91,6 @@ public sealed class DesktopHost(HostOptions options)
         }
 
         return screenshotFailed ? ExitCodes.ScreenshotFailed : ExitCodes.Ok;
-    }
-
-    private static string ContentFolder() =>
-        Environment.GetEnvironmentVariable(ContentDirVariable) is { Length: > 0 } folder
-            ? Path.GetFullPath(folder)
-            : Path.Combine(AppContext.BaseDirectory, "content");
-
-    private static void ReportFailure(Exception error)
-    {
-        foreach (var line in GameStarter.DescribeFailure(error))
-        {
-            Console.Error.WriteLine($"Corvant: {line}");
-        }
     }
 
     private static void OpenWindow(World world)
@@ -141,6 +124,7 @@ public sealed class DesktopHost(HostOptions options)
             var down = !pause.IsPaused && Raylib.IsMouseButtonDown(MouseButton.Left);
             MousePointerSource.Feed(world.Services.Pointer, Raylib.GetMousePosition(), down, viewport);
             world.Module<UISystem>().SetScreenSize(viewport.Width, viewport.Height);
+            SizeCameras(world, viewport);
             haptics.Advance(delta);
             Guarded(world, delta);
             audio.Update();
@@ -163,6 +147,16 @@ public sealed class DesktopHost(HostOptions options)
             {
                 break;
             }
+        }
+    }
+
+    /// <summary>Before the update, so rays the game casts through the pointer use this frame's size.</summary>
+    private static void SizeCameras(World world, ViewportFit viewport)
+    {
+        var cameras = world.Module<RenderRegistry>().Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            cameras[i].SetViewport(viewport.Width, viewport.Height);
         }
     }
 

@@ -7,28 +7,41 @@ namespace Corvant.Desktop.Rendering;
 /// Assets/fonts so the look does not depend on the machine's fonts.</summary>
 internal sealed class FontSet : IDisposable
 {
-    /// <summary>Glyphs are rasterised once at this size and scaled; large enough for the biggest titles.</summary>
-    private const int AtlasSize = 64;
+    /// <summary>Glyphs are rasterised once per size and scaled: the large atlas serves titles, the small one
+    /// labels, which a large atlas shrunk several times over would draw speckled.</summary>
+    private const int LargeAtlas = 64;
+    private const int SmallAtlas = 24;
+
+    /// <summary>Letters up to this height (pixels) come from the small atlas.</summary>
+    private const float SmallUpTo = 30f;
 
     public FontSet(string fontFolder)
     {
         var codepoints = Codepoints();
-        Regular = Load(Path.Combine(fontFolder, "DejaVuSans.ttf"), codepoints);
-        Bold = Load(Path.Combine(fontFolder, "DejaVuSans-Bold.ttf"), codepoints);
+        var regular = Path.Combine(fontFolder, "DejaVuSans.ttf");
+        var bold = Path.Combine(fontFolder, "DejaVuSans-Bold.ttf");
+        Regular = Load(regular, LargeAtlas, codepoints);
+        Bold = Load(bold, LargeAtlas, codepoints);
+        SmallRegular = Load(regular, SmallAtlas, codepoints);
+        SmallBold = Load(bold, SmallAtlas, codepoints);
     }
 
     public Font Regular { get; }
 
     public Font Bold { get; }
 
-    public Font Pick(bool bold) => bold ? Bold : Regular;
+    private Font SmallRegular { get; }
+
+    private Font SmallBold { get; }
+
+    public Font Pick(bool bold, float size) => size <= SmallUpTo ? (bold ? SmallBold : SmallRegular) : (bold ? Bold : Regular);
 
     public static float Spacing(float size) => size * 0.02f;
 
     public Vector2 Measure(string text, float size, bool bold) =>
-        Raylib.MeasureTextEx(Pick(bold), text, size, Spacing(size));
+        Raylib.MeasureTextEx(Pick(bold, size), text, size, Spacing(size));
 
-    private static Font Load(string path, int[] codepoints)
+    private static Font Load(string path, int atlasSize, int[] codepoints)
     {
         if (!File.Exists(path))
         {
@@ -36,7 +49,7 @@ internal sealed class FontSet : IDisposable
             return Raylib.GetFontDefault();
         }
 
-        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+        var font = Raylib.LoadFontEx(path, atlasSize, codepoints, codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
@@ -62,14 +75,12 @@ internal sealed class FontSet : IDisposable
     public void Dispose()
     {
         var fallback = Raylib.GetFontDefault().Texture.Id;
-        if (Regular.Texture.Id != fallback)
+        foreach (var font in new[] { Regular, Bold, SmallRegular, SmallBold })
         {
-            Raylib.UnloadFont(Regular);
-        }
-
-        if (Bold.Texture.Id != fallback)
-        {
-            Raylib.UnloadFont(Bold);
+            if (font.Texture.Id != fallback)
+            {
+                Raylib.UnloadFont(font);
+            }
         }
     }
 }

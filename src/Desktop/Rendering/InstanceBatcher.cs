@@ -72,29 +72,4 @@ internal sealed class InstanceBatcher
     }
 
     private static long PackColor(Color c) => (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
-
-    private sealed class InstanceGroup(Shape shape, Color color, bool unlit)
-    {
-        public Shape Shape { get; } = shape;
-
-        public Color Color { get; } = color;
-
-        public bool Unlit { get; } = unlit;
-
-        public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
-
-        public int Count { get; set; }
-
-        public void Add(in Matrix4x4 raylibTransform)
-        {
-            if (Count == Transforms.Length)
-            {
-                var grown = Transforms;
-                Array.Resize(ref grown, grown.Length * 2);
-                Transforms = grown;
-            }
-
-            Transforms[Count++] = raylibTransform;
-        }
-    }
 }

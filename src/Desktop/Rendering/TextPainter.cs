@@ -12,7 +12,7 @@ internal sealed class TextPainter(FontSet fonts)
     /// <summary>Top-left pixel position, letter height in pixels.</summary>
     public void Draw(string text, Vector2 topLeft, float size, Color color, bool bold, Color? outline = null)
     {
-        var font = Fonts.Pick(bold);
+        var font = Fonts.Pick(bold, size);
         var spacing = FontSet.Spacing(size);
         if (outline is { } rim && rim.A > 0)
         {

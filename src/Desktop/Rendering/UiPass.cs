@@ -31,6 +31,12 @@ internal sealed class UiPass(TextPainter painter)
 
             var box = ToScreen(graphic.ScreenRect, screenHeight);
             Drawn++;
+            var rotated = graphic.ScreenRotation != 0f;
+            if (rotated)
+            {
+                BeginRotation(graphic, screenHeight);
+            }
+
             switch (graphic)
             {
                 case UIImage image:
@@ -40,7 +46,25 @@ internal sealed class UiPass(TextPainter painter)
                     DrawText(text, box, color);
                     break;
             }
+
+            if (rotated)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.PopMatrix();
+            }
         }
+    }
+
+    /// <summary>Turns what follows about the graphic's pivot. The layout counts its angle counter-clockwise
+    /// with y up; on Raylib's screen (y down) that is a turn by the negative angle.</summary>
+    private static void BeginRotation(UIGraphic graphic, int screenHeight)
+    {
+        var pivot = new Vector2(graphic.ScreenPivot.X, screenHeight - graphic.ScreenPivot.Y);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+        Rlgl.Rotatef(-graphic.ScreenRotation, 0f, 0f, 1f);
+        Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
     }
 
     private void DrawText(UIText text, Rectangle box, Corvant.Engine.Core.Color color)

@@ -97,6 +97,9 @@ public sealed class ContentLibrary : ISceneCatalog
             Try(() => CompileTemplate(name, new ContentSite(Folder, null, null), forInstance: false), problems);
         }
 
+        // A broken template fails again in every scene that places it: say each problem once.
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        problems.RemoveAll(problem => !seen.Add(problem.Message));
         return problems;
     }
 

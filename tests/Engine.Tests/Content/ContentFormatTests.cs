@@ -242,4 +242,14 @@ public sealed class ContentFormatTests : IDisposable
         var problem = Assert.Single(library.CheckAll());
         Assert.Equal($"{folder.Display("scenes/B.json")}: y: oops: unknown key", problem.Message);
     }
+
+    [Fact]
+    public void ABrokenTemplatePlacedInASceneIsReportedOnce()
+    {
+        folder.Template("t/Bad", "{'oops': 1}").Scene("S", "{'template': 't/Bad'}");
+        var library = TestContent.Mount(world, folder.Path);
+
+        var problem = Assert.Single(library.CheckAll());
+        Assert.Contains("templates/t/Bad.json", problem.Message);
+    }
 }

@@ -81,6 +81,27 @@ public sealed class ContentGameTests : IDisposable
     }
 
     [Fact]
+    public void A_won_placeholder_level_pays_its_winning_money_once_and_saves_it()
+    {
+        var host = Start(game.World);
+        Assert.True(host.RunUntil(() => game.World.Scenes.ActiveScene.Name == GameBootstrap.GameScene, 30));
+        host.RunFrames(30);
+        Button("HUD/MergingControls/BuyBtn").Click();
+        host.RunFrames(5);
+        var money = GameSaveHelper.Instance!._SavedData._InGameCurrency;
+        var controller = GameController.Instance!;
+        var pay = controller._CurrentLevelInfo!.GetComponent<LevelFinishTimer>()!._WinningMoney;
+
+        Button("HUD/MergingControls/PlayBtn").Click();
+        Assert.True(host.RunUntil(() => controller._UIManager!._LevelCompletePanel!.ActiveSelf, 60 * 10));
+        host.RunFrames(60);
+
+        Assert.True(pay > 0);
+        Assert.Equal(money + pay, GameSaveHelper.Instance._SavedData._InGameCurrency);
+        Assert.Equal(money + pay, SaveJsonReader.Read(EncryptorClass.Decrypt(File.ReadAllText(game.SavePath)))._InGameCurrency);
+    }
+
+    [Fact]
     public void Reopening_the_game_keeps_the_level_number()
     {
         File.WriteAllText(game.SavePath, EncryptorClass.Encrypt(SaveJsonWriter.Write(new SavedData { _CurrentLevel = 4 })));
