@@ -33,28 +33,36 @@ public sealed class HudTemplateTests
         hud.World.Module<UISystem>().Layout();
 
         var label = template.Find("TopBar/Money/Label").GetComponent<UIText>()!;
-        var width = EstimatedBoldWidth(label.Text, label.ScreenFontSize);
+        var width = DejaVuWidth.Of(label.Text, label.ScreenFontSize, label.Bold);
         Assert.True(width <= label.ScreenRect.Width, $"'{label.Text}' needs about {width} px, the counter has {label.ScreenRect.Width}");
     }
 
-    /// <summary>Advances of the bundled bold face, in ems: digits 0.70, point 0.38, minus 0.42, capitals up to 1.0.</summary>
-    private static float EstimatedBoldWidth(string text, float fontSize)
+    /// <summary>Every label's words stay inside its box, on every panel.</summary>
+    [Theory]
+    [MemberData(nameof(Panels))]
+    public void EveryLabelFitsItsBox(string panel)
     {
-        var ems = 0f;
-        foreach (var c in text)
+        using var hud = new HudWorld();
+        var template = new HudTemplate(hud);
+        if (panel.Length > 0)
         {
-            ems += c switch
-            {
-                '.' => 0.38f,
-                '-' => 0.42f,
-                'M' => 1.0f,
-                >= '0' and <= '9' => 0.70f,
-                _ => 0.78f,
-            };
+            template.Find(panel).SetActive(true);
         }
 
-        return ems * fontSize;
+        var ui = hud.World.Module<UISystem>();
+        ui.Layout();
+        foreach (var graphic in ui.DrawList)
+        {
+            if (graphic is UIText { Text.Length: > 0 } label)
+            {
+                var width = DejaVuWidth.Of(label.Text, label.ScreenFontSize, label.Bold);
+                Assert.True(width <= label.ScreenRect.Width, $"{Path(label)} '{label.Text}' needs about {width} px, its box is {label.ScreenRect.Width}");
+            }
+        }
     }
+
+    public static TheoryData<string> Panels() =>
+        new() { "", "CompletePanel", "FailPanel", "PausePanel", "SettingsPanel", "MergingControls/PlayBtn", "MergingControls/UnlockBtn", "MergingControls/PlaceTut", "MoneyShort" };
 
     [Fact]
     public void PlayStartsTheRunAndTheMergingButtonsLeave()
@@ -213,9 +221,10 @@ public sealed class HudTemplateTests
     public static TheoryData<int, int, string> ScreensAndPanels()
     {
         var data = new TheoryData<int, int, string>();
-        foreach (var (w, h) in new[] { (540, 960), (1280, 1024), (1920, 1080) })
+        // The host fits a 9:16 frame into the window: (405, 720) is what a 1280x720 window gives the HUD.
+        foreach (var (w, h) in new[] { (540, 960), (405, 720), (1280, 1024), (1920, 1080) })
         {
-            foreach (var panel in new[] { "", "CompletePanel", "FailPanel", "PausePanel", "SettingsPanel", "MergingControls/PlayBtn" })
+            foreach (var panel in new[] { "", "CompletePanel", "FailPanel", "PausePanel", "SettingsPanel", "MergingControls/PlayBtn", "MergingControls/UnlockBtn", "MergingControls/PlaceTut" })
             {
                 data.Add(w, h, panel);
             }
