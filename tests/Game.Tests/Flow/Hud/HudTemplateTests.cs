@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Engine.UI;
 using Corvant.Game.Flow;
@@ -96,6 +97,9 @@ public sealed class HudTemplateTests
         template.Tap("TopBar/PauseBtn");
         Assert.Equal(0f, hud.World.Clock.TimeScale);
         Assert.True(template.Find("PausePanel").ActiveSelf);
+        // Only the card springs in; the dim behind it covers the whole window from the first frame.
+        Assert.Equal(Vector3.One, template.Find("PausePanel").Transform.LocalScale);
+        Assert.True(template.Find("PausePanel/Card").Transform.LocalScale.X < 1f);
 
         template.Tap("PausePanel/Card/ResumeBtn");
         Assert.Equal(1f, hud.World.Clock.TimeScale);
