@@ -60,24 +60,59 @@ public sealed class MergingViewTests : IDisposable
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void A_weapon_dragged_over_a_lock_leaves_the_price_readable(int rosterIndex)
+    public void Lock_prices_stay_clear_of_the_tier_labels_of_weapons_on_any_slot_or_dragged_over_the_lock(int rosterIndex)
     {
         var session = ContentGame.Start(game);
         var controller = session.Controller;
         var camera = controller._Cam!;
         var label = controller.TierList[0]._TierText!;
-        var locked = controller._Airplanes[rosterIndex].GetComponent<ShipManager>()!._Slots.Where(s => s.isLocked).ToList();
+        var slots = controller._Airplanes[rosterIndex].GetComponent<ShipManager>()!._Slots;
+        var locked = slots.Where(s => s.isLocked).ToList();
         Assert.NotEmpty(locked);
 
-        foreach (var slot in locked)
+        foreach (var lockSlot in locked)
         {
-            var weaponLabel = slot.Transform.TransformPoint(label.Transform.LocalPosition);
-            var price = slot._PriceText!;
-            var gap = MathF.Abs(camera.WorldToScreenPoint(weaponLabel).Y - camera.WorldToScreenPoint(price.Transform.Position).Y);
-            var heights = (LetterPixels(camera, weaponLabel, label.Size) + LetterPixels(camera, price.Transform.Position, price.Size)) / 2f;
-            Assert.True(gap >= heights, $"{slot.GameObject.Name}: the tier label and the price {price.Text} are {gap:0} px apart, letters are {heights:0} px");
+            var price = lockSlot._PriceText!;
+            var priceBox = LabelBox(camera, price.Transform.Position, price.Size, price.Text.Length);
+            foreach (var slot in slots)
+            {
+                // The two-digit tiers are the widest labels.
+                var tierBox = LabelBox(camera, slot.Transform.TransformPoint(label.Transform.LocalPosition), label.Size, 2);
+                Assert.False(Overlap(priceBox, tierBox), $"the price {price.Text} of {lockSlot.GameObject.Name} runs into the tier label of a weapon on {slot.GameObject.Name}");
+            }
         }
     }
+
+    [Fact]
+    public void A_weapon_covering_two_slots_shows_a_footprint_over_both()
+    {
+        var session = ContentGame.Start(game);
+        var wide = session.Controller.TierList.Where(t => t._SlotCount == 2).ToList();
+        Assert.NotEmpty(wide);
+
+        foreach (var weapon in wide)
+        {
+            // Slots stand one unit apart in the weapon's own space; the footprint should reach well into both.
+            var along = weapon._WeaponOrientation == 1 ? Vector3.UnitZ : Vector3.UnitX;
+            var inverse = Matrix4x4.Invert(weapon.Transform.LocalToWorld, out var m) ? m : Matrix4x4.Identity;
+            var extents = weapon.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+                .SelectMany(mesh => UnitCorners.Select(c => Vector3.Dot(Vector3.Transform(Vector3.Transform(c, mesh.Transform.LocalToWorld), inverse), along)))
+                .ToList();
+            Assert.True(extents.Max() - extents.Min() >= 1.8f, $"{weapon.GameObject.Name} is {extents.Max() - extents.Min():0.00} long across its two slots");
+        }
+    }
+
+    /// <summary>The window box of a label centred on its anchor; letters are about 0.6 of their height wide.</summary>
+    private static Rect LabelBox(Camera camera, Vector3 anchor, float size, int letters)
+    {
+        var centre = camera.WorldToScreenPoint(anchor);
+        var height = LetterPixels(camera, anchor, size);
+        var width = height * 0.6f * letters;
+        return new Rect(centre.X - width / 2f, centre.Y - height / 2f, width, height);
+    }
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 
     /// <summary>How tall letters of a world size stand on the window at a point.</summary>
     private static float LetterPixels(Camera camera, Vector3 at, float size)
