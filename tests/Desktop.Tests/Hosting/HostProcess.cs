@@ -58,6 +58,20 @@ internal static class HostProcess
 
     public static (int ExitCode, string Stdout, string Stderr) Run(ProcessStartInfo info)
     {
+        var result = RunOnce(info);
+
+        // Two `xvfb-run -a` started at the same moment on one machine can race for a display number; the
+        // loser's server never starts. That says nothing about the game, so try once more.
+        if (result.ExitCode != 0 && result.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal))
+        {
+            result = RunOnce(info);
+        }
+
+        return result;
+    }
+
+    private static (int ExitCode, string Stdout, string Stderr) RunOnce(ProcessStartInfo info)
+    {
         using var process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {info.FileName}");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
