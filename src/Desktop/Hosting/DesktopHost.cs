@@ -4,6 +4,7 @@ using Corvant.Desktop.Platform;
 using Corvant.Desktop.Rendering;
 using Corvant.Engine;
 using Corvant.Engine.Content;
+using Corvant.Engine.Input;
 using Corvant.Engine.Platform;
 using Corvant.Engine.Rendering;
 using Corvant.Engine.UI;
@@ -145,7 +146,18 @@ public sealed class DesktopHost(HostOptions options)
             GuardedEndFrame(world);
             if (last)
             {
-                break;
+                return;
+            }
+        }
+
+        // Closed by the player before any frame limit: the last frame is the one on screen now.
+        if (options.Screenshot is { } shot)
+        {
+            presenter.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            renderer.Draw(world, pause.IsPaused, presenter.Viewport.Width, presenter.Viewport.Height);
+            if (!presenter.End(shot))
+            {
+                screenshotFailed = true;
             }
         }
     }
@@ -164,7 +176,11 @@ public sealed class DesktopHost(HostOptions options)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
-            pause.Toggle(world.Clock);
+            // The game answers with its own pause screen; the host's pause is for scenes without one.
+            if (!world.Module<AppCommands>().RequestPauseToggle())
+            {
+                pause.Toggle(world.Clock);
+            }
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F11))

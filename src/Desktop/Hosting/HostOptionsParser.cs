@@ -38,6 +38,13 @@ public static class HostOptionsParser
                 }
 
                 value = args[++i];
+
+                // "--screenshot --data-dir x" forgot the file name; taking "--data-dir" as one would hide it.
+                if (value.StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"{name} needs a value";
+                    return null;
+                }
             }
 
             switch (name)

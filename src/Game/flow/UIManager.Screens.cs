@@ -33,6 +33,23 @@ public sealed partial class UIManager
         SetShown(_SettingsPanel, false);
     }
 
+    /// <summary>The pause key: opens the pause overlay, or closes whichever paused screen is open.</summary>
+    public void TogglePause()
+    {
+        if (_SettingsPanel.Exists() && _SettingsPanel.ActiveSelf)
+        {
+            CloseSettings();
+        }
+        else if (_PausePanel.Exists() && _PausePanel.ActiveSelf)
+        {
+            OnGameResumed();
+        }
+        else
+        {
+            OnGamePaused();
+        }
+    }
+
     /// <summary>Merge-all runs on the HUD's object, so stopping the airplane's routines does not cut a wave short.</summary>
     public void CombineAllWeapons()
     {

@@ -1,4 +1,5 @@
 using Corvant.Engine.Core;
+using Corvant.Engine.Input;
 using Corvant.Game.Save;
 
 namespace Corvant.Game.Flow;
@@ -41,12 +42,14 @@ public sealed partial class UIManager : Component
     {
         GameSaveHelper.OnSaveFileLoaded += OnSaveFileLoaded;
         GameController.MoveToRunway += OnRunStarted;
+        World.Module<AppCommands>().PauseToggleRequested += TogglePause;
     }
 
     protected override void OnDisabled()
     {
         GameSaveHelper.OnSaveFileLoaded -= OnSaveFileLoaded;
         GameController.MoveToRunway -= OnRunStarted;
+        World.Module<AppCommands>().PauseToggleRequested -= TogglePause;
     }
 
     protected override void OnStart()

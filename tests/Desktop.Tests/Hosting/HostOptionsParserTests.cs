@@ -40,6 +40,7 @@ public sealed class HostOptionsParserTests
     [InlineData("--data-dir", "")]
     [InlineData("--screenshot=")]
     [InlineData("--frames", "10", "--bogus", "1")]
+    [InlineData("--screenshot", "--data-dir", "/tmp/x")]
     public void Bad_arguments_print_usage_and_exit_2(params string[] args)
     {
         Assert.Null(HostOptionsParser.Parse(args, out var error));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Engine.UI;
 using Corvant.Game.Flow;
@@ -19,6 +20,50 @@ public sealed class HudTemplateTests
 
         Assert.Equal("2.5K", template.Find("TopBar/Money/Label").GetComponent<UIText>()!.Text);
     }
+
+    /// <summary>The widest texts the counter shows: the rounding keeps 999950 at "1000.0K".</summary>
+    [Theory]
+    [InlineData(999950)]
+    [InlineData(999950000)]
+    [InlineData(-999940)]
+    public void WidestMoneyTextsFitTheCounter(int money)
+    {
+        using var hud = new HudWorld();
+        var template = new HudTemplate(hud);
+        template.Ui.AddMoney(money - template.Ui.GetMoney(), saveData: false);
+        hud.World.Module<UISystem>().Layout();
+
+        var label = template.Find("TopBar/Money/Label").GetComponent<UIText>()!;
+        var width = DejaVuWidth.Of(label.Text, label.ScreenFontSize, label.Bold);
+        Assert.True(width <= label.ScreenRect.Width, $"'{label.Text}' needs about {width} px, the counter has {label.ScreenRect.Width}");
+    }
+
+    /// <summary>Every label's words stay inside its box, on every panel.</summary>
+    [Theory]
+    [MemberData(nameof(Panels))]
+    public void EveryLabelFitsItsBox(string panel)
+    {
+        using var hud = new HudWorld();
+        var template = new HudTemplate(hud);
+        if (panel.Length > 0)
+        {
+            template.Find(panel).SetActive(true);
+        }
+
+        var ui = hud.World.Module<UISystem>();
+        ui.Layout();
+        foreach (var graphic in ui.DrawList)
+        {
+            if (graphic is UIText { Text.Length: > 0 } label)
+            {
+                var width = DejaVuWidth.Of(label.Text, label.ScreenFontSize, label.Bold);
+                Assert.True(width <= label.ScreenRect.Width, $"{Path(label)} '{label.Text}' needs about {width} px, its box is {label.ScreenRect.Width}");
+            }
+        }
+    }
+
+    public static TheoryData<string> Panels() =>
+        new() { "", "CompletePanel", "FailPanel", "PausePanel", "SettingsPanel", "MergingControls/PlayBtn", "MergingControls/UnlockBtn", "MergingControls/PlaceTut", "MoneyShort" };
 
     [Fact]
     public void PlayStartsTheRunAndTheMergingButtonsLeave()
@@ -52,6 +97,9 @@ public sealed class HudTemplateTests
         template.Tap("TopBar/PauseBtn");
         Assert.Equal(0f, hud.World.Clock.TimeScale);
         Assert.True(template.Find("PausePanel").ActiveSelf);
+        // Only the card springs in; the dim behind it covers the whole window from the first frame.
+        Assert.Equal(Vector3.One, template.Find("PausePanel").Transform.LocalScale);
+        Assert.True(template.Find("PausePanel/Card").Transform.LocalScale.X < 1f);
 
         template.Tap("PausePanel/Card/ResumeBtn");
         Assert.Equal(1f, hud.World.Clock.TimeScale);
@@ -177,9 +225,10 @@ public sealed class HudTemplateTests
     public static TheoryData<int, int, string> ScreensAndPanels()
     {
         var data = new TheoryData<int, int, string>();
-        foreach (var (w, h) in new[] { (540, 960), (1280, 1024), (1920, 1080) })
+        // The host fits a 9:16 frame into the window: (405, 720) is what a 1280x720 window gives the HUD.
+        foreach (var (w, h) in new[] { (540, 960), (405, 720), (1280, 1024), (1920, 1080) })
         {
-            foreach (var panel in new[] { "", "CompletePanel", "FailPanel", "PausePanel", "SettingsPanel", "MergingControls/PlayBtn" })
+            foreach (var panel in new[] { "", "CompletePanel", "FailPanel", "PausePanel", "SettingsPanel", "MergingControls/PlayBtn", "MergingControls/UnlockBtn", "MergingControls/PlaceTut" })
             {
                 data.Add(w, h, panel);
             }

@@ -234,6 +234,34 @@ public sealed class UIManagerTests
     }
 
     [Fact]
+    public void ThePauseKeyOpensThePauseOverlayAndClosesWhicheverPausedScreenIsOpen()
+    {
+        using var hud = new HudWorld();
+        var ui = StartHud(hud, u =>
+        {
+            u._PausePanel = hud.Hidden("Pause");
+            u._SettingsPanel = hud.Hidden("Settings");
+        });
+        var commands = hud.World.Module<Corvant.Engine.Input.AppCommands>();
+
+        Assert.True(commands.RequestPauseToggle());
+        Assert.True(ui._PausePanel!.ActiveSelf);
+        Assert.Equal(0f, hud.World.Clock.TimeScale);
+
+        Assert.True(commands.RequestPauseToggle());
+        Assert.False(ui._PausePanel.ActiveSelf);
+        Assert.Equal(1f, hud.World.Clock.TimeScale);
+
+        ui.OpenSettings();
+        Assert.True(commands.RequestPauseToggle());
+        Assert.False(ui._SettingsPanel!.ActiveSelf);
+        Assert.Equal(1f, hud.World.Clock.TimeScale);
+
+        ui.Enabled = false;
+        Assert.False(commands.RequestPauseToggle());
+    }
+
+    [Fact]
     public void FailurePanelShowsRetryAndTheHeadline()
     {
         using var hud = new HudWorld();
