@@ -92,7 +92,8 @@ public sealed class EnvironmentTests : IDisposable
     [InlineData(5, 0, "Dawn")]
     [InlineData(6, 0, "Dusk")]
     [InlineData(2, 1, "Dusk")] // forced
-    public void The_fog_of_the_level_counted_from_0_is_switched_on(int externalLevel, int force, string shown)
+    [InlineData(2, 5, null)] // forced to a group that does not exist: nothing, rather than a crash
+    public void The_fog_of_the_level_counted_from_0_is_switched_on(int externalLevel, int force, string? shown)
     {
         UseLevel(0, externalLevel);
         var dawn = Hidden("Dawn");
