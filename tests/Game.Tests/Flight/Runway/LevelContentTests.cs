@@ -31,9 +31,9 @@ public sealed class LevelContentTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, "Meadow")]
-    [InlineData(2, "Desert")]
-    public void A_level_plays_from_the_runway_through_the_fight_to_the_win(int levelNumber, string scenery)
+    [InlineData(1, "Meadow", 1)]
+    [InlineData(2, "Desert", 3)] // a player who reaches level 2 brings more than the first weapon
+    public void A_level_plays_from_the_runway_through_the_fight_to_the_win(int levelNumber, string scenery, int weapons)
     {
         File.WriteAllText(game.SavePath, EncryptorClass.Encrypt(SaveJsonWriter.Write(new SavedData { _CurrentLevel = levelNumber, _InGameCurrency = 100 })));
         var host = Start();
@@ -43,8 +43,12 @@ public sealed class LevelContentTests : IDisposable
         GameController.OnFightStarted += () => stages.Add("fight");
         GameController.FinishLineReached += () => stages.Add("landing");
         GameController.OnFightCompleted += () => stages.Add("won");
-        Click("HUD/MergingControls/BuyBtn");
-        host.RunFrames(5);
+        for (var i = 0; i < weapons; i++)
+        {
+            Click("HUD/MergingControls/BuyBtn");
+            host.RunFrames(5);
+        }
+
         var money = controller._UIManager!.GetMoney();
         Click("HUD/MergingControls/PlayBtn");
 
