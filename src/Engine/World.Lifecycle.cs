@@ -1,0 +1,185 @@
+using Corvant.Engine.Core;
+
+namespace Corvant.Engine;
+
+/// <summary>Creating, enabling and starting components as objects join the world and change their active flags.</summary>
+public sealed partial class World
+{
+    /// <summary>While the returned scope is open, new objects and components wait to be created;
+    /// closing it creates them in the order they were added (scene builds and instancing).</summary>
+    public LifecycleScope SuspendLifecycle()
+    {
+        suspendDepth++;
+        return new LifecycleScope(this);
+    }
+
+    internal void ResumeLifecycle()
+    {
+        if (--suspendDepth > 0)
+        {
+            return;
+        }
+
+        if (pendingActivation.Count == 0)
+        {
+            return;
+        }
+
+        // Take this scope's objects out first: a component created here may instance a template,
+        // which opens and closes a scope of its own and must only create its own copy.
+        var batch = activationBatches.Count > 0 ? activationBatches.Pop() : new List<GameObject>();
+        batch.AddRange(pendingActivation);
+        pendingActivation.Clear();
+        for (var i = 0; i < batch.Count; i++)
+        {
+            ActivateHierarchy(batch[i]);
+        }
+
+        batch.Clear();
+        activationBatches.Push(batch);
+    }
+
+    internal void OnObjectCreated(GameObject obj)
+    {
+        if (suspendDepth > 0)
+        {
+            pendingActivation.Add(obj);
+        }
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (suspendDepth > 0)
+        {
+            return;
+        }
+
+        var owner = component.GameObject;
+        if (owner.ActiveInHierarchy)
+        {
+            Create(component);
+            RefreshRunning(component);
+        }
+    }
+
+    /// <summary>The active flag of obj changed: create, enable or disable what lies below it.</summary>
+    internal void RefreshHierarchy(GameObject obj)
+    {
+        if (suspendDepth > 0)
+        {
+            if (!pendingActivation.Contains(obj))
+            {
+                pendingActivation.Add(obj);
+            }
+
+            return;
+        }
+
+        ActivateHierarchy(obj);
+    }
+
+    private void ActivateHierarchy(GameObject obj)
+    {
+        // An object moved under a template while its creation waited is a template now: never created.
+        if (obj.IsDestroyed || obj.World != this)
+        {
+            return;
+        }
+
+        var active = obj.ActiveInHierarchy;
+        var list = obj.Components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var component = list[i];
+            if (active && component.Stage == LifeStage.Constructed)
+            {
+                Create(component);
+            }
+
+            RefreshRunning(component);
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            ActivateHierarchy(children[i].GameObject);
+        }
+    }
+
+    private void Create(Component component)
+    {
+        if (component.Stage != LifeStage.Constructed)
+        {
+            return;
+        }
+
+        component.Stage = LifeStage.Created;
+        component.WorldIndex = components.Count;
+        components.Add(component);
+        component.OnCreated();
+    }
+
+    internal void RefreshRunning(Component component)
+    {
+        var owner = component.GameObject;
+        var shouldRun = component.EnabledFlag
+            && component.Stage is LifeStage.Created or LifeStage.Started
+            && !component.IsDestroyed
+            && !owner.IsDestroyed
+            && owner.ActiveInHierarchy;
+
+        if (shouldRun == component.Running)
+        {
+            return;
+        }
+
+        component.Running = shouldRun;
+        if (shouldRun)
+        {
+            if (component.Stage == LifeStage.Created)
+            {
+                pendingStart.Add(component);
+            }
+
+            component.OnEnabled();
+        }
+        else
+        {
+            Routines.StopAll(component);
+            component.OnDisabled();
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        if (pendingStart.Count == 0)
+        {
+            return;
+        }
+
+        startBatch.Clear();
+        startBatch.AddRange(pendingStart);
+        pendingStart.Clear();
+        for (var i = 0; i < startBatch.Count; i++)
+        {
+            var component = startBatch[i];
+            if (component.Stage == LifeStage.Created && component.Running)
+            {
+                component.Stage = LifeStage.Started;
+                try
+                {
+                    component.OnStart();
+                }
+                catch (Exception error) when (ErrorHandler is not null)
+                {
+                    ReportError(error);
+                }
+            }
+            else if (component.Stage == LifeStage.Created)
+            {
+                // Disabled before its first frame: it starts when it runs again.
+                component.Running = false;
+            }
+        }
+    }
+}
