@@ -1,0 +1,92 @@
+using Corvant.Engine.Core;
+using Corvant.Engine.Hosting;
+using Corvant.Engine.Rendering;
+using Corvant.Engine.Storage;
+using Corvant.Engine.UI;
+using Corvant.Game.Endgame;
+using Corvant.Game.Flow;
+using Corvant.Game.Save;
+using Corvant.Game.Tests.Flow;
+
+namespace Corvant.Game.Tests.Endgame;
+
+/// <summary>The game's own content, headless: the bonus row of the levels, the landing that shoots its
+/// posts, and the reward meter of the level-complete screen.</summary>
+[Collection(WorldCollection.Name)]
+public sealed class EndgameContentTests : IDisposable
+{
+    private readonly GameWorld game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_played_level_shoots_posts_on_the_row_wins_at_a_post_and_the_meter_pays_the_end_money()
+    {
+        var host = Start();
+        Button("HUD/MergingControls/BuyBtn").Click();
+        host.RunFrames(5);
+        var controller = GameController.Instance!;
+        var row = game.World.Scenes.ActiveScene.FindComponent<TileChilds>(includeInactive: true)!;
+        var posts = row.GameObject.GetComponentsInChildren<EndSystemItem>(includeInactive: true);
+        Button("HUD/MergingControls/PlayBtn").Click();
+
+        Assert.True(host.RunUntil(() => controller._State == GameState.Completed, 60 * 120));
+
+        // The run ended at a post still standing, before the second finish line.
+        var paid = posts.Where(p => p.complete).ToList();
+        Assert.NotEmpty(paid);
+        Assert.Contains(posts, p => !p.complete);
+        Assert.True(row.Transform.Parent!.Parent!.Find("WinLine")!.GameObject.ActiveSelf);
+        Assert.Equal(paid.Sum(p => p._WinningAmount), controller.moneyCollectedFromEnd);
+
+        Assert.True(host.RunUntil(() => controller._UIManager!._LevelCompletePanel!.ActiveSelf, 60 * 5));
+        host.RunFrames(30);
+        var meter = controller._UIManager!._LevelCompletePanel!.GetComponentInChildren<RandomRewardMeter>()!;
+        Assert.StartsWith("$", meter._RewardText!.Text);
+        var before = GameSaveHelper.Instance!._SavedData._InGameCurrency;
+        Button("HUD/CompletePanel/Card/ClaimBtn").Click();
+
+        Assert.Equal(before + controller.moneyCollectedFromEnd, GameSaveHelper.Instance._SavedData._InGameCurrency);
+        Assert.False(meter._ArrowAnim!.Enabled);
+        Assert.False(Button("HUD/CompletePanel/Card/MultiplyBtn").IsInteractable);
+    }
+
+    [Theory]
+    [InlineData("levels/Level_1")]
+    [InlineData("levels/Level_2")]
+    public void Every_level_carries_a_staircase_of_six_numbered_tiles_with_posts(string level)
+    {
+        Start();
+        var placed = game.World.Instantiate(Corvant.Engine.Content.ContentLibrary.Of(game.World)!.Template(level));
+        placed.SetActive(true);
+        var row = placed.GetComponentInChildren<TileChilds>(includeInactive: true)!;
+        for (var up = row.Transform; up is not null; up = up.Parent)
+        {
+            up.GameObject.SetActive(true);
+        }
+
+        game.World.RunFrame(0.02f);
+
+        var tiles = Enumerable.Range(0, row.Transform.ChildCount).Select(i => row.Transform.GetChild(i).GameObject.GetComponent<BonusTile>()!).ToList();
+        Assert.Equal(6, tiles.Count);
+        Assert.Equal(new[] { "X1", "X1.2", "X1.4", "X1.6", "X1.8", "X2" }, tiles.Select(t => t._MultiplierText!.Text));
+        Assert.All(tiles, t => Assert.Equal(2, t.posts.Count));
+        Assert.All(tiles, t => Assert.NotEqual(0f, t.GameObject.GetComponentInChildren<SpriteRenderer>()!.Color.A));
+        var firstPays = tiles[0].posts[0]._WinningAmount;
+        var lastPays = tiles[^1].posts[0]._WinningAmount;
+        Assert.True(lastPays > firstPays);
+        Assert.True(tiles[^1].posts[0]._ReqNum > tiles[0].posts[0]._ReqNum);
+    }
+
+    private UIButton Button(string path) => game.World.Scenes.ActiveScene.Find(path)!.GetComponent<UIButton>()!;
+
+    private HeadlessHost Start()
+    {
+        GameBootstrap.Configure(game.World, ContentGameTests.ContentFolder(), new StorageOptions { DataDirectory = game.DataFolder });
+        game.World.Scenes.LoadSceneNow(GameBootstrap.FirstScene);
+        var host = new HeadlessHost(game.World);
+        Assert.True(host.RunUntil(() => game.World.Scenes.ActiveScene.Name == GameBootstrap.GameScene, 30));
+        host.RunFrames(30);
+        return host;
+    }
+}
