@@ -19,5 +19,6 @@ public static class GameComponents
         registry.Register<SceneLoader>();
         registry.Register<CameraShake>();
         registry.Register<GameSaveHelper>();
+        ShopComponents.RegisterAll(registry);
     }
 }
