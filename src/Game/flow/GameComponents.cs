@@ -20,5 +20,6 @@ public static class GameComponents
         registry.Register<CameraShake>();
         registry.Register<GameSaveHelper>();
         ShopComponents.RegisterAll(registry);
+        Toolkit.ToolkitComponents.RegisterAll(registry);
     }
 }
