@@ -67,6 +67,7 @@ public sealed class AirplaneUnlockHelper : Component
     /// <summary>The highlighted unlock button: the shop opens when the next level starts.</summary>
     public void OpenShopOnNextLevel()
     {
+        SoundManager.Play("tap");
         World.Module<StorageModule>().Settings.SetInt(DataStrings._OpenShopNextTime, 1);
         if (GameController.Instance.Exists() && GameController.Instance._UIManager.Exists())
         {

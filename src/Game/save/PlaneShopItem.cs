@@ -22,14 +22,19 @@ public sealed class PlaneShopItem : Component
 
     protected override void OnCreated()
     {
-        if (string.IsNullOrEmpty(_ItemName))
-        {
-            _ItemName = GameObject.Name;
-        }
-
+        FillNameIfEmpty();
         if (_PriceTxt.Exists())
         {
             _PriceTxt.Text = AbbrevationUtility.AbbreviateNumber(_PlanePrice);
+        }
+    }
+
+    /// <summary>The shop may read the key before the item's panel was ever shown (and the item created).</summary>
+    internal void FillNameIfEmpty()
+    {
+        if (string.IsNullOrEmpty(_ItemName))
+        {
+            _ItemName = GameObject.Name;
         }
     }
 
@@ -77,6 +82,7 @@ public sealed class PlaneShopItem : Component
     {
         if (PlanesShop.Instance.Exists())
         {
+            SoundManager.Play("tap");
             PlanesShop.Instance.OnItemSelected(this);
         }
     }

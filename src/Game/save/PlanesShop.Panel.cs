@@ -23,6 +23,7 @@ public sealed partial class PlanesShop
             return;
         }
 
+        SoundManager.Play("tap");
         _ShopPanel.SetActive(true);
         UIManager.OnMoneyChanged += UpdateMoneyText;
         UpdateMoneyText();
@@ -38,6 +39,7 @@ public sealed partial class PlanesShop
             return;
         }
 
+        SoundManager.Play("tap");
         _ShopPanel!.SetActive(false);
         UIManager.OnMoneyChanged -= UpdateMoneyText;
         SetTouchEnabled(true);

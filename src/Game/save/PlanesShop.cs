@@ -59,6 +59,7 @@ public sealed partial class PlanesShop : Component
                 continue;
             }
 
+            item.FillNameIfEmpty();
             switch (Settings.GetInt(item._ItemName, Locked))
             {
                 case Bought:
