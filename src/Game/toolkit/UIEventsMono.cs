@@ -3,6 +3,7 @@ using Corvant.Engine;
 using Corvant.Engine.Content;
 using Corvant.Engine.Core;
 using Corvant.Engine.Routines;
+using Corvant.Engine.Scenes;
 
 namespace Corvant.Game.Toolkit;
 
@@ -71,14 +72,33 @@ public sealed class UIEventsMono : Component
         }
     }
 
-    protected override void OnEnabled() => instance = this;
+    protected override void OnEnabled()
+    {
+        instance = this;
+        World.Scenes.SceneLoaded += OnSceneLoaded;
+    }
 
     protected override void OnDisabled()
     {
+        GameObject.World?.Scenes.SceneLoaded -= OnSceneLoaded;
         if (instance == this)
         {
             instance = null;
         }
+    }
+
+    /// <summary>Delayed calls die with the scene that started them. A runner made while that scene was being
+    /// replaced (an on-disable list during the teardown) would otherwise outlive it, outside every scene.</summary>
+    private void OnSceneLoaded(Scene loaded)
+    {
+        var own = GameObject.Scene;
+        if (own == loaded || own == World.Scenes.PersistentScene)
+        {
+            return;
+        }
+
+        Enabled = false;
+        Destroy(GameObject);
     }
 
     private static bool IsActiveInScene(GameObject? obj) => IsAlive(obj) && obj.ActiveInHierarchy;
