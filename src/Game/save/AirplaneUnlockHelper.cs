@@ -1,3 +1,4 @@
+using System.Collections;
 using Corvant.Engine.Core;
 using Corvant.Engine.Storage;
 using Corvant.Engine.Tweening;
@@ -25,9 +26,23 @@ public sealed class AirplaneUnlockHelper : Component
 
     protected override void OnEnabled()
     {
-        if (_ShowWhenEnabled && LevelManager.Instance.Exists())
+        if (_ShowWhenEnabled)
         {
-            // The level being played is the level just completed: its number counts the levels reached.
+            StartRoutine(ShowForPlayedLevel());
+        }
+    }
+
+    /// <summary>The level being played is the level just completed: its number counts the levels reached.
+    /// A reveal shown while the scene is still being built waits a frame for the level catalogue.</summary>
+    private IEnumerator ShowForPlayedLevel()
+    {
+        if (!LevelManager.Instance.Exists())
+        {
+            yield return null;
+        }
+
+        if (LevelManager.Instance.Exists())
+        {
             ShowReveal(LevelManager.Instance._ExternalLevel - 1);
         }
     }
