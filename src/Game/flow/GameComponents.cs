@@ -15,11 +15,17 @@ public static class GameComponents
         registry.Register<GameController>();
         registry.Register<LevelManager>();
         registry.Register<LevelDetailScript>();
-        registry.Register<LevelFinishTimer>();
         registry.Register<SceneLoader>();
         registry.Register<CameraShake>();
         registry.Register<GameSaveHelper>();
         ShopComponents.RegisterAll(registry);
         Toolkit.ToolkitComponents.RegisterAll(registry);
+        registry.Register<Flight.Follow>();
+        registry.Register<Flight.Spin>();
+        registry.Register<Flight.StaticTrail>();
+        registry.Register<Flight.CoinCollector>();
+        registry.Register<Flight.TrailParticleEmitter>();
+        Flight.RunwayComponents.RegisterAll(registry);
+        Combat.EnemyComponents.RegisterAll(registry);
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Engine.Platform;
 using Corvant.Engine.Routines;
+using Corvant.Game.Flight;
 using Corvant.Game.Save;
 
 namespace Corvant.Game.Flow;
@@ -18,6 +19,7 @@ public partial class GameController
         }
 
         RaiseFightCompleted();
+        DisableMovers(includeInactive: false);
         _State = GameState.Completed;
         if (IsAlive(GameSaveHelper.Instance))
         {
@@ -86,6 +88,11 @@ public partial class GameController
         }
 
         ShakeCamera(_PlayerShipDestroyed);
+        DisableMovers(includeInactive: true);
+        if (IsAlive(EnvironmentMover.Instance))
+        {
+            EnvironmentMover.Instance.move = false;
+        }
     }
 
     private static bool VibrationOn() => IsAlive(SoundManager.Instance) && SoundManager.Instance._Vibration;

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Corvant.Engine.Core;
+using Corvant.Game.Combat.Weapons;
+using Corvant.Game.Flight;
+using Corvant.Game.Flight.Environments;
 
 namespace Corvant.Game.Flow;
 
@@ -43,11 +46,62 @@ public partial class GameController
     /// <summary>Play: the run starts. Listeners of MoveToRunway run before the runway speed is set.</summary>
     public void LevelStart()
     {
+        // The environment selector may come with the placed level rather than the scene.
+        if (!IsAlive(_EnvManager) && IsAlive(_CurrentLevelInfo))
+        {
+            _EnvManager = _CurrentLevelInfo.GameObject.GetComponentInChildren<EnvManager>(includeInactive: true);
+        }
+
+        if (IsAlive(_EnvManager))
+        {
+            _EnvManager.SetEnv();
+        }
+
         _State = GameState.Gameplay;
         _GamePhase = GamePhase.Running;
+        var runway = _CurrentLevelInfo?._ShootingRunway;
+        if (IsAlive(runway))
+        {
+            runway.Enabled = true;
+            runway.GameObject.SetActive(true);
+        }
+
+        // The camera follows the airplane in use, whichever of the roster the restore showed.
+        if (IsAlive(_CamFollow) && IsAlive(_ShipManager))
+        {
+            _CamFollow._Target = _ShipManager.GameObject;
+        }
+
         RaiseMoveToRunway();
         SetShown(_SetPhaseBG, false);
+        if (_CurrentLevelInfo is { } level)
+        {
+            if (IsAlive(runway))
+            {
+                runway._Speed = level._StartRunwaySpeed;
+            }
+
+            if (IsAlive(EnvironmentMover.Instance))
+            {
+                EnvironmentMover.Instance._Speed = level._StartRunwaySpeed;
+            }
+        }
+
         _OverallPlayerDPS = 0;
+        if (IsAlive(_ShipManager))
+        {
+            var weapons = _ShipManager._Weapons;
+            for (var i = 0; i < weapons.Count; i++)
+            {
+                if (IsAlive(weapons[i]) && weapons[i].GetComponent<DPSCalculator>() is { } dps)
+                {
+                    _OverallPlayerDPS += dps._DPS;
+                }
+            }
+
+            _ShipManager.Transform.LocalScale = new Vector3(_ShipManager._PlayerShipSize);
+        }
+
         SetShown(_MergeTutHand, false);
         if (IsAlive(_UIManager))
         {
@@ -70,24 +124,12 @@ public partial class GameController
         RaiseFightStarted();
     }
 
-    public void TakingOff()
-    {
-    }
-
-    /// <summary>The first finish line after the fight.</summary>
-    public void OnFinishLineReached()
-    {
-        RaiseFinishLineReached();
-    }
-
     /// <summary>Nothing calls it.</summary>
     public void OnShipLanded()
     {
     }
 
-    public void OnBossDestroyed()
-    {
-    }
+    // OnBossDestroyed, the end of the fight, is in combat/GameController.Boss.cs.
 
     public void OnEndSystemMoneyAdded(int money) => moneyCollectedFromEnd += money;
 
@@ -100,6 +142,13 @@ public partial class GameController
             var at = posTrans.Position;
             effect.Transform.Position = new Vector3(at.X, _DollarParticles.Transform.Position.Y, at.Z);
             effect.SetActive(true);
+
+            // The effect travels with the end runway.
+            // A reused effect keeps the mover it was given the first time.
+            var mover = effect.GetComponent<Mover>() ?? effect.AddComponent<Mover>();
+            mover.Enabled = true;
+            mover._Speed = IsAlive(_CurrentLevelInfo?._EndRunway) ? _CurrentLevelInfo._EndRunway._Speed : 0f;
+            mover.move = true;
         }
 
         Destroy(posTrans.GameObject);

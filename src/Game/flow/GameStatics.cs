@@ -15,5 +15,7 @@ public static class GameStatics
         SoundManager.ResetStatics();
         ShipManager.ResetStatics();
         TouchManager.ClearListeners();
+        Flight.RunwayComponents.ResetStatics();
+        Combat.EnemyComponents.ResetStatics();
     }
 }

@@ -1,4 +1,5 @@
 using Corvant.Engine.Core;
+using Corvant.Game.Flight;
 using Corvant.Game.Loadout;
 
 namespace Corvant.Game.Flow;
@@ -16,4 +17,10 @@ public sealed class LevelDetailScript : Component
     /// <summary>Kept with the level; nothing reads it.</summary>
     public List<SlotItem> _Slots = new();
     public List<GameObject> _ObjsToEnableInFight = new();
+
+    /// <summary>The runway of the run: enabled at the run start, then driven at the take-off speed.</summary>
+    public Mover? _ShootingRunway;
+
+    /// <summary>The end runway with the landing targets; brought in when the fight ends.</summary>
+    public Mover? _EndRunway;
 }

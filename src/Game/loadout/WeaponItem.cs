@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
 using Corvant.Engine.Rendering;
+using Corvant.Game.Combat.Weapons;
 using Corvant.Game.Save;
 
 namespace Corvant.Game.Loadout;
@@ -12,7 +13,7 @@ namespace Corvant.Game.Loadout;
 public sealed partial class WeaponItem : Component
 {
     public WeaponType _WeaponType = WeaponType.MachineGun;
-    public Component? _WeaponScript;
+    public WeaponBase? _WeaponScript;
     public GameObject? _WeaponTemplate;
     public float _ParticleScale = 1f;
     public bool isPersistantFire;

@@ -9,7 +9,7 @@ using Corvant.Game.Save;
 
 namespace Corvant.Game.Tests.Flow;
 
-/// <summary>The game's own content, headless: loading screen, game scene, a placeholder level won and continued.</summary>
+/// <summary>The game's own content, headless: loading screen, game scene, a level played to the win and continued.</summary>
 [Collection(WorldCollection.Name)]
 public sealed class ContentGameTests : IDisposable
 {
@@ -69,7 +69,8 @@ public sealed class ContentGameTests : IDisposable
         Assert.True(play.GameObject.ActiveInHierarchy);
         play.Click();
         Assert.Equal(GameState.Gameplay, controller._State);
-        Assert.True(host.RunUntil(() => controller._UIManager!._LevelCompletePanel!.ActiveSelf, 60 * 10));
+        // The whole level: start runway, fight and landing, flown by the weapons alone.
+        Assert.True(host.RunUntil(() => controller._UIManager!._LevelCompletePanel!.ActiveSelf, 60 * 120));
         Assert.Equal(GameState.Completed, controller._State);
 
         Button("HUD/CompletePanel/Card/ContinueBtn").Click();
@@ -81,7 +82,7 @@ public sealed class ContentGameTests : IDisposable
     }
 
     [Fact]
-    public void A_won_placeholder_level_pays_its_winning_money_once_and_saves_it()
+    public void A_won_level_leaves_the_player_richer_and_the_money_is_saved()
     {
         var host = Start(game.World);
         Assert.True(host.RunUntil(() => game.World.Scenes.ActiveScene.Name == GameBootstrap.GameScene, 30));
@@ -90,15 +91,15 @@ public sealed class ContentGameTests : IDisposable
         host.RunFrames(5);
         var money = GameSaveHelper.Instance!._SavedData._InGameCurrency;
         var controller = GameController.Instance!;
-        var pay = controller._CurrentLevelInfo!.GetComponent<LevelFinishTimer>()!._WinningMoney;
 
+        // What the run collects (coins on the runway and from the enemies) is what the next merging phase spends.
         Button("HUD/MergingControls/PlayBtn").Click();
-        Assert.True(host.RunUntil(() => controller._UIManager!._LevelCompletePanel!.ActiveSelf, 60 * 10));
+        Assert.True(host.RunUntil(() => controller._UIManager!._LevelCompletePanel!.ActiveSelf, 60 * 120));
         host.RunFrames(60);
 
-        Assert.True(pay > 0);
-        Assert.Equal(money + pay, GameSaveHelper.Instance._SavedData._InGameCurrency);
-        Assert.Equal(money + pay, SaveJsonReader.Read(EncryptorClass.Decrypt(File.ReadAllText(game.SavePath)))._InGameCurrency);
+        var earned = GameSaveHelper.Instance._SavedData._InGameCurrency;
+        Assert.True(earned > money);
+        Assert.Equal(earned, SaveJsonReader.Read(EncryptorClass.Decrypt(File.ReadAllText(game.SavePath)))._InGameCurrency);
     }
 
     [Fact]

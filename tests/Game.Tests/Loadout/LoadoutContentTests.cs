@@ -23,7 +23,7 @@ public sealed class LoadoutContentTests
 
     private static ContentLibrary Mount(LoadoutScene scene)
     {
-        LoadoutComponents.RegisterAll(scene.World.Module<ComponentRegistry>());
+        Corvant.Game.Flow.GameComponents.RegisterAll(scene.World.Module<ComponentRegistry>());
         return ContentLibrary.Mount(scene.World, ContentGameTests.ContentFolder());
     }
 

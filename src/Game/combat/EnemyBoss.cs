@@ -1,0 +1,130 @@
+using System.Numerics;
+using Corvant.Engine.Tweening;
+using Corvant.Game.Flight;
+
+namespace Corvant.Game.Combat;
+
+/// <summary>The last enemy of a level that has one: woken by the spawner, it approaches in a straight line,
+/// snaps onto a chain of path legs, fires from independent gun groups and, when it dies, scatters coins,
+/// shakes the camera and ends the fight.</summary>
+public sealed partial class EnemyBoss : EnemyShipBase
+{
+    public bool move;
+    public bool isStatic;
+    public float _StaticZPos;
+    public List<Spin> _SpinningWings = new();
+    public float _Speed = 7.5f;
+    public Vector3 _Dir;
+    public bool usingPath;
+    public int currentPath;
+    public List<PathDetails> _Paths = new();
+    public bool pathActivated;
+    public bool isDead;
+    public List<Shooting> _ShootingGroups = new();
+
+    protected override void OnStart()
+    {
+        SetHP();
+        for (var i = 0; i < _SpinningWings.Count; i++)
+        {
+            if (IsAlive(_SpinningWings[i]))
+            {
+                _SpinningWings[i].StartSpinning();
+            }
+        }
+
+        for (var i = 0; i < _Paths.Count; i++)
+        {
+            var leg = _Paths[i];
+            leg.waypoints = IsAlive(leg._Path) ? new List<Vector3>(leg._Path.Waypoints) : new List<Vector3>();
+        }
+
+        if (_EnemyTier == EnemyTier.Boss)
+        {
+            isActivated = true;
+            StartShooting();
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (isStatic)
+        {
+            if (Transform.Position.Z <= _StaticZPos)
+            {
+                move = false;
+                return;
+            }
+
+            if (!move)
+            {
+                return;
+            }
+        }
+
+        var step = _Dir * (_Speed * Time.DeltaTime);
+        if (move && !usingPath)
+        {
+            Transform.Position += step;
+        }
+
+        if (usingPath && !pathActivated)
+        {
+            Transform.Position += step;
+            // Without a first leg to snap onto the boss just keeps its straight approach.
+            if (_Paths.Count > 0 && _Paths[0].waypoints.Count > 0 && Transform.Position.Z < _Paths[0].waypoints[0].Z)
+            {
+                SnapOntoFirstLeg();
+            }
+        }
+    }
+
+    /// <summary>For scene bindings.</summary>
+    public void Activate()
+    {
+        isActivated = true;
+        StartShooting();
+    }
+
+    private void SnapOntoFirstLeg()
+    {
+        pathActivated = true;
+        SetTweenPath();
+        var first = _Paths[0];
+        var start = IsAlive(first._Path) && first._Path.Waypoints.Count > 0 ? first._Path.Waypoints[0] : first.waypoints[0];
+        Transform.Position = first._OffsetPath ? start + first.AddPathOffset : start;
+        GameObject.SetActive(true);
+    }
+
+    /// <summary>Flies the leg <see cref="currentPath"/>; a finite leg hands over to the next when it completes.</summary>
+    public void SetTweenPath()
+    {
+        if (currentPath >= _Paths.Count)
+        {
+            return;
+        }
+
+        var leg = _Paths[currentPath];
+        if (leg.waypoints.Count == 0)
+        {
+            return;
+        }
+
+        Transform.TweenAlongPath(leg.waypoints, leg._PathDuration, new PathOptions
+            {
+                Type = leg._PathType,
+                Closed = leg.closedPath,
+                Space = PathSpace.World,
+                Resolution = PathOptions.DefaultResolution,
+            })
+            .WithEase(leg._PathEase)
+            .WithLoops(leg._Loops, leg._LoopType)
+            .WhenComplete(NextLeg);
+    }
+
+    private void NextLeg()
+    {
+        currentPath++;
+        SetTweenPath();
+    }
+}

@@ -1,0 +1,87 @@
+using Corvant.Engine.Tweening;
+using Corvant.Game.Flow;
+
+namespace Corvant.Game.Combat;
+
+// The health counter and bar. The counter runs down over a short time after each hit; it is animated here,
+// not by a new tween per hit, so a stream of hits makes no garbage, and the label text is only rebuilt when
+// the number it shows changes.
+public abstract partial class EnemyShipBase
+{
+    private const float HealthCounterTime = 0.3f;
+
+    private float counterFrom;
+    private float counterTo;
+    private float counterElapsed = float.PositiveInfinity;
+    private double shownValue = double.NaN;
+
+    /// <summary>Takes a hit's damage (health never goes below 0) and returns the health shown before it.</summary>
+    protected float TakeDamage(float dmg)
+    {
+        var before = _CurrentHealth;
+        _CurrentHealth = Math.Max(0f, _CurrentHealth - dmg);
+        return before;
+    }
+
+    /// <summary>Runs the counter from <paramref name="from"/> down to the current health.</summary>
+    protected void StartHealthCounter(float from)
+    {
+        counterFrom = from;
+        counterTo = _CurrentHealth;
+        counterElapsed = 0f;
+    }
+
+    protected void StopHealthCounter() => counterElapsed = float.PositiveInfinity;
+
+    protected override void OnLateUpdate()
+    {
+        if (float.IsPositiveInfinity(counterElapsed))
+        {
+            return;
+        }
+
+        counterElapsed += Time.DeltaTime;
+        var t = Math.Clamp(counterElapsed / HealthCounterTime, 0f, 1f);
+        ShowHealth(counterFrom + (counterTo - counterFrom) * Easing.Evaluate(TweenDefaults.Ease, t));
+        if (t >= 1f)
+        {
+            StopHealthCounter();
+        }
+    }
+
+    /// <summary>Writes <paramref name="shown"/> to the counter and the current share of health to the bar.</summary>
+    protected void ShowHealth(float shown)
+    {
+        if (IsAlive(_HealthCounterTxt))
+        {
+            var value = DisplayedValue(shown);
+            if (value != shownValue || _HealthCounterTxt.Text.Length == 0)
+            {
+                shownValue = value;
+                _HealthCounterTxt.Text = AbbrevationUtility.AbbreviateNumber(shown);
+            }
+        }
+
+        if (IsAlive(_HealthFill))
+        {
+            _HealthFill.FillAmount = _Health > 0f ? _CurrentHealth / _Health : 0f;
+        }
+    }
+
+    /// <summary>The number the abbreviated text stands for: whole below 1000, one decimal of the unit above.</summary>
+    private static double DisplayedValue(float number)
+    {
+        var magnitude = Math.Abs((double)number);
+        var abbrevations = AbbrevationUtility.abbrevations;
+        for (var i = abbrevations.Count - 1; i >= 0; i--)
+        {
+            var threshold = abbrevations[i].Key;
+            if (magnitude >= threshold)
+            {
+                return Math.Round(number / (double)threshold, 1) * threshold + i;
+            }
+        }
+
+        return Math.Round((double)number, MidpointRounding.AwayFromZero);
+    }
+}

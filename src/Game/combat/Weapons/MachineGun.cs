@@ -1,0 +1,63 @@
+using System.Numerics;
+using Corvant.Engine.Core;
+
+namespace Corvant.Game.Combat.Weapons;
+
+/// <summary>Spins the barrels up while the gun shoots and lets them run down after.</summary>
+public sealed class MachineGun : WeaponBase
+{
+    public List<GameObject> _ShotBlaster = new();
+
+    /// <summary>Degrees per unit of spin speed about the barrel's own axes.</summary>
+    public Vector3 _RotationDir = new(0f, 0f, 1f);
+    public float _RotatingSpeed = 720f;
+    public float _Accel = 1440f;
+    public float _Deaccel = 720f;
+    public float internalRotSpeed;
+    public bool _Shooting;
+
+    public override void StartShooting() => _Shooting = true;
+
+    public override void StopShooting() => _Shooting = false;
+
+    public override void WeaponShot()
+    {
+    }
+
+    protected override void OnUpdate()
+    {
+        var dt = Time.DeltaTime;
+        if (_Shooting)
+        {
+            if (internalRotSpeed < _RotatingSpeed)
+            {
+                internalRotSpeed += _Accel * dt;
+            }
+        }
+        else if (internalRotSpeed > 0f)
+        {
+            internalRotSpeed = Math.Max(0f, internalRotSpeed - _Deaccel * dt);
+        }
+
+        if (internalRotSpeed <= 0f)
+        {
+            return;
+        }
+
+        var step = _RotationDir * (internalRotSpeed * dt);
+        for (var i = 0; i < _ShotBlaster.Count; i++)
+        {
+            if (IsAlive(_ShotBlaster[i]))
+            {
+                Rotate(_ShotBlaster[i].Transform, step);
+            }
+        }
+    }
+
+    /// <summary>About the object's own axes, in the engine's z, x, y order.</summary>
+    private static void Rotate(Transform barrel, Vector3 degrees)
+    {
+        var delta = EulerMath.ToQuaternion(degrees);
+        barrel.LocalRotation = Quaternion.Normalize(barrel.LocalRotation * delta);
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Corvant.Engine.Core;
+using Corvant.Engine.Rendering;
+using Corvant.Engine.Routines;
+using Corvant.Game.Flight.Buffs;
+using Corvant.Game.Flow;
+using Color = Corvant.Engine.Core.Color;
+
+namespace Corvant.Game.Flight;
+
+/// <summary>A gate on the runway: a signed number over "DAMAGE" or "FIRERATE". Shots add to the number (a
+/// harmful gate can be shot until it turns helpful); flying through it changes the global buff.</summary>
+public sealed partial class Gate : Component
+{
+    public const string BulletTag = "Bullet";
+
+    public MultiplierType type = MultiplierType.IncreaseDamage;
+    public MultiplierGroup _Group = MultiplierGroup.Missile;
+
+    /// <summary>The magnitude shown and applied; the sign comes from the type.</summary>
+    public float value = 2f;
+    public WorldText? _ValText;
+    public WorldText? _Text;
+    public bool changeColor;
+    public ParticleEffect? _GlowParticle;
+    public float gettingHitTime = 0.25f;
+    public float _GettingHitScale;
+    public float _MinHitInterval = 0.1f;
+    public float lastHitTime;
+    public bool hitComplete;
+    public Vector3 defScale;
+    public int scoresAdded;
+    public bool showfull = true;
+    public Routine? animIE;
+
+    /// <summary>Panels tinted with the sign's colour, so a gate reads as good or bad from afar.</summary>
+    public List<MeshRenderer> _SignRenderers = new();
+
+    protected override void OnCreated()
+    {
+        scoresAdded = 0;
+        defScale = Transform.LocalScale;
+        Setup();
+    }
+
+    public bool IsNegative() => type is MultiplierType.DecreaseDamage or MultiplierType.DecreaseFireRate;
+
+    /// <summary>Refreshes both labels and the glow. A type outside the four shows no number.</summary>
+    public void Setup()
+    {
+        if (IsAlive(_ValText))
+        {
+            _ValText.Text = string.Empty;
+        }
+
+        string? label = null;
+        string? sign = null;
+        switch (type)
+        {
+            case MultiplierType.IncreaseDamage:
+                (label, sign) = ("DAMAGE", "+");
+                break;
+            case MultiplierType.DecreaseDamage:
+                (label, sign) = ("DAMAGE", "-");
+                break;
+            case MultiplierType.IncreaseFireRate:
+                (label, sign) = ("FIRERATE", "+");
+                break;
+            case MultiplierType.DecreaseFireRate:
+                (label, sign) = ("FIRERATE", "-");
+                break;
+        }
+
+        if (label is not null)
+        {
+            if (IsAlive(_Text))
+            {
+                _Text.Text = label;
+            }
+
+            if (IsAlive(_ValText))
+            {
+                _ValText.Text = sign + AbbrevationUtility.AbbreviateNumber(value);
+            }
+        }
+
+        SetCorrectParticles();
+    }
+
+    /// <summary>Colours the glow by the sign and restarts it so the new colour shows at once.</summary>
+    public void SetCorrectParticles()
+    {
+        var color = SignColor();
+        if (IsAlive(_GlowParticle))
+        {
+            _GlowParticle.StartColor = color;
+            var glow = _GlowParticle.GameObject;
+            glow.SetActive(false);
+            glow.SetActive(true);
+        }
+
+        for (var i = 0; i < _SignRenderers.Count; i++)
+        {
+            if (IsAlive(_SignRenderers[i]))
+            {
+                _SignRenderers[i].SetColor(color);
+            }
+        }
+    }
+
+    /// <summary>A harmful gate becomes its helpful twin.</summary>
+    public void ChangeSign()
+    {
+        type = type switch
+        {
+            MultiplierType.DecreaseFireRate => MultiplierType.IncreaseFireRate,
+            MultiplierType.DecreaseDamage => MultiplierType.IncreaseDamage,
+            _ => type,
+        };
+        SetCorrectParticles();
+    }
+
+    private Color SignColor()
+    {
+        var controller = GameController.Instance;
+        if (!IsAlive(controller))
+        {
+            return Color.White;
+        }
+
+        return type is MultiplierType.IncreaseDamage or MultiplierType.IncreaseFireRate
+            ? controller._PositiveGateColor
+            : controller._NegativeGateColor;
+    }
+}

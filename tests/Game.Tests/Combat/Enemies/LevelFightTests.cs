@@ -1,0 +1,79 @@
+using Corvant.Engine.Content;
+using Corvant.Engine.Core;
+using Corvant.Engine.Storage;
+using Corvant.Game.Combat;
+using Corvant.Game.Flight;
+using Corvant.Game.Flow;
+using Corvant.Game.Tests.Flow;
+
+namespace Corvant.Game.Tests.Combat.Enemies;
+
+/// <summary>Each level's fight from its content: started as the take-off starts it, every enemy shot down as
+/// soon as it is within the player's reach, until the fight hands over to the landing.</summary>
+[Collection(WorldCollection.Name)]
+public sealed class LevelFightTests : IDisposable
+{
+    private const float ReachZ = 80f;
+
+    private readonly CombatWorld combat = new();
+
+    public LevelFightTests() => RunwayComponents.ResetStatics();
+
+    public void Dispose()
+    {
+        combat.Dispose();
+        RunwayComponents.ResetStatics();
+    }
+
+    [Theory]
+    [InlineData("fight/Level_1_Fight", 10, false)]
+    [InlineData("fight/Level_2_Fight", 9, true)]
+    public void The_fight_plays_to_its_end_once_everything_is_shot_down(string name, int counted, bool withBoss)
+    {
+        // Groups, generators and carriers ride on movers that take the run speed when the fight comes on.
+        combat.Add<EnvironmentMover>("Environment", e =>
+        {
+            e._Speed = 12f;
+            e._Dir = new System.Numerics.Vector3(0f, 0f, -1f);
+        });
+        GameBootstrap.Configure(combat.World, ContentGameTests.ContentFolder(), new StorageOptions { DataDirectory = combat.Game.DataFolder });
+        var fight = combat.World.Instantiate(ContentLibrary.Of(combat.World)!.Template(name));
+        var finish = new GameObject("FinishLine");
+        finish.SetActive(false);
+        var spawner = fight.GetComponent<EnemyShipSpawner>()!;
+        spawner._FinishLine = finish;
+        combat.Controller._State = GameState.Gameplay;
+        Assert.False(fight.ActiveSelf);
+
+        fight.SetActive(true);
+        GameController.RaiseFightStarted();
+        Assert.Equal(counted, spawner.enemiesSpawned);
+        var bossSeen = false;
+        for (var second = 0; second < 240 && !finish.ActiveSelf; second++)
+        {
+            combat.Run(0.5f);
+            var enemies = new List<EnemyShip>();
+            combat.World.Scenes.ActiveScene.FindComponents(enemies);
+            foreach (var enemy in enemies)
+            {
+                if (enemy.IsActiveAndEnabled && enemy.Transform.Position.Z < ReachZ)
+                {
+                    enemy.OnDeath();
+                }
+            }
+
+            if (combat.World.Scenes.ActiveScene.FindComponent<EnemyBoss>() is { IsActiveAndEnabled: true } boss)
+            {
+                bossSeen = true;
+                if (boss.pathActivated)
+                {
+                    boss.OnDeath();
+                }
+            }
+        }
+
+        Assert.True(finish.ActiveSelf);
+        Assert.Equal(counted, spawner.enemiesKilled);
+        Assert.Equal(withBoss, bossSeen);
+    }
+}
