@@ -89,9 +89,10 @@ public sealed partial class AnimateTransformFunctions : Component
         var progress = 0f;
         while (true)
         {
+            // A destroyed object ends its animation like a finished one.
             if (!IsAlive(target.GameObject))
             {
-                yield break;
+                break;
             }
 
             progress = time > 0f ? MathF.Min(progress + Time.FrameDeltaTime / time, 1f) : 1f;

@@ -149,6 +149,20 @@ public sealed class AnimateTransformFunctionsTests : IDisposable
     }
 
     [Fact]
+    public void Destroying_an_animated_object_ends_its_animation()
+    {
+        var box = new GameObject("Box");
+        animator.AnimateTransform(box.Transform, Vector3.Zero, Vector3.One, 1f, TransformTypes.Position, AnimAxis.Local, "Linear");
+        toolkit.RunFrames(2);
+
+        GameObject.Destroy(box);
+        toolkit.RunFrames(2);
+
+        Assert.Empty(animator.animatingTransformRoutines);
+        Assert.Equal(0, toolkit.World.Routines.Count);
+    }
+
+    [Fact]
     public void Set_operations_write_local_values_and_the_active_flag()
     {
         var box = new GameObject("Box");
