@@ -68,6 +68,41 @@ public sealed class ShopContentTests
         }
     }
 
+    /// <summary>With the mouse: a locked card's overlay takes the press meant for its select button; its
+    /// buy button sells the airplane, after which the card's select control answers again.</summary>
+    [Fact]
+    public void A_locked_airplane_cannot_be_selected_with_the_mouse_only_bought()
+    {
+        using var world = new GameWorld();
+        var game = Start(world);
+        OpenFromHud(game);
+        Record._InGameCurrency = Item("Falcon")._PlanePrice + Item("Titan")._PlanePrice;
+
+        var ui = world.World.Module<Corvant.Engine.UI.UISystem>();
+        var select = game.ScreenRect(Cards + "Titan/SelectBtn");
+        var locked = world.World.Scenes.ActiveScene.Find(Cards + "Titan/Locked")!.Transform;
+        foreach (var point in new[] { select.Center, select.Min + new System.Numerics.Vector2(2, select.Height / 2), select.Max - new System.Numerics.Vector2(2, select.Height / 2) })
+        {
+            var hit = ui.HitTest(point)!.Transform;
+            Assert.True(hit == locked || hit.Parent == locked, $"the press at {point} reaches {hit.GameObject.Name}, not the locked overlay");
+        }
+
+        Press(game, game.ScreenRect(Cards + "Falcon/Locked/BuyBtn").Center);
+        Press(game, game.ScreenRect(Cards + "Starter/SelectBtn").Center);
+
+        Assert.Equal((2, 1, false), (world.Settings.GetInt("Starter"), world.Settings.GetInt("Falcon"), world.Settings.HasKey("Titan")));
+        Assert.Equal(("Starter", "Falcon"), (Record._SelectedAirplane, Record._LastSelectedAirplane));
+    }
+
+    private static void Press(ContentGame game, System.Numerics.Vector2 point)
+    {
+        var pointer = game.Game.World.Services.Pointer;
+        pointer.Feed(point, true);
+        game.Host.RunFrames(2);
+        pointer.Feed(point, false);
+        game.Host.RunFrames(2);
+    }
+
     [Fact]
     public void The_price_is_shown_abbreviated_on_the_card()
     {
