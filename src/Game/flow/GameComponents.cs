@@ -27,5 +27,6 @@ public static class GameComponents
         registry.Register<Flight.TrailParticleEmitter>();
         Flight.RunwayComponents.RegisterAll(registry);
         Combat.EnemyComponents.RegisterAll(registry);
+        Endgame.EndgameComponents.RegisterAll(registry);
     }
 }

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Corvant.Engine.Core;
+using Corvant.Engine.Rendering;
+using Corvant.Engine.Routines;
+using Corvant.Game.Flow;
+
+namespace Corvant.Game.Endgame;
+
+/// <summary>A target post on a bonus tile: it soaks up the player's shots and, once it has taken its
+/// required damage, pays its money into the landing's end money and goes.</summary>
+public sealed partial class EndSystemItem : Component
+{
+    public const string BulletTag = "Bullet";
+
+    public WorldText? _WinningAmountTxt;
+    public int _WinningAmount;
+    public WorldText? _NumTxt;
+    public float _ReqNum;
+    public float _CurrentNum;
+    public MeshRenderer? _Cylinder;
+    public float gettingHitTime = 0.25f;
+    public float _GettingHitScale;
+    public float _MinHitInterval = 0.1f;
+    public float lastHitTime;
+    public bool complete;
+    public Vector3 defScale;
+    public Routine? animIE;
+
+    protected override void OnCreated()
+    {
+        defScale = Transform.LocalScale;
+        UpdateInfo();
+        UpdateMoneyLabel();
+    }
+
+    /// <summary>The damage still needed, never below zero.</summary>
+    public void UpdateInfo()
+    {
+        if (IsAlive(_NumTxt))
+        {
+            _NumTxt.Text = AbbrevationUtility.AbbreviateNumber(Math.Max(0f, MathF.Truncate(_ReqNum - _CurrentNum)));
+        }
+    }
+
+    public void UpdateMoneyLabel()
+    {
+        if (IsAlive(_WinningAmountTxt))
+        {
+            _WinningAmountTxt.Text = "$" + AbbrevationUtility.AbbreviateNumber(_WinningAmount);
+        }
+    }
+
+    /// <summary>Counts damage; the hit that reaches the requirement pays once and removes the post.</summary>
+    public void IncreaseCurrentNum(float val)
+    {
+        _CurrentNum += val;
+        UpdateInfo();
+        if (_ReqNum > _CurrentNum)
+        {
+            return;
+        }
+
+        // Set before paying, so no later hit can pay again.
+        complete = true;
+        var controller = GameController.Instance;
+        if (IsAlive(controller))
+        {
+            controller.ShowMoneyParticle(Transform);
+            controller.OnEndSystemMoneyAdded(_WinningAmount);
+        }
+
+        InvokeAfter(nameof(DestroyGO), 0.2f);
+    }
+
+    /// <summary>Switches the post off; the controller normally destroyed it first.</summary>
+    public void DestroyGO() => GameObject.SetActive(false);
+}

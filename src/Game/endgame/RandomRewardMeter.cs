@@ -1,0 +1,109 @@
+using System.Globalization;
+using Corvant.Engine.Core;
+using Corvant.Engine.Rendering;
+using Corvant.Engine.Tweening;
+using Corvant.Engine.UI;
+using Corvant.Game.Flow;
+
+namespace Corvant.Game.Endgame;
+
+/// <summary>The level-complete screen's payout: a needle swings over zones of multipliers and the label
+/// shows the landing's money times the zone under it. The player claims it plain or multiplied, once.</summary>
+public sealed partial class RandomRewardMeter : Component
+{
+    /// <summary>Paid when the landing collected nothing.</summary>
+    public const int LeastPayout = 100;
+
+    public UIText? _RewardText;
+    public GameObject? _Arrow;
+    public Animator? _ArrowAnim;
+    public UIButton? _SimpleClaimBtn;
+    public UIButton? _AdBtn;
+    public float _TimeToMoveToNextMulti = 0.2f;
+    public float rewardVal;
+    public float newRewardVal;
+    public float rewardTempVal;
+    public float currentMulti;
+    public List<AngleAndMulti> _AngleAndMulti = new();
+
+    /// <summary>Set by the first claim; the meter pays once.</summary>
+    public bool claimed;
+
+    private Tween? counting;
+    private float countingTarget;
+    private Action<float>? onCount;
+
+    protected override void OnCreated()
+    {
+        var controller = GameController.Instance;
+        var m = IsAlive(controller) ? controller.moneyCollectedFromEnd : 0;
+        if (m <= 0)
+        {
+            m = LeastPayout;
+            if (IsAlive(controller))
+            {
+                controller.moneyCollectedFromEnd = LeastPayout;
+            }
+        }
+
+        rewardVal = newRewardVal = rewardTempVal = m;
+        UpdateRewardValue();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (IsAlive(_Arrow))
+        {
+            GetMultiForAngle(Math.Abs(_Arrow.Transform.LocalEulerAngles.Z));
+        }
+
+        newRewardVal = rewardVal * currentMulti;
+        if (rewardTempVal != newRewardVal)
+        {
+            CountTowards(newRewardVal);
+        }
+    }
+
+    /// <summary>Both sides of the dial mirror each other; with overlapping zones the last one wins, and
+    /// outside every zone the multiplier stays what it was.</summary>
+    public void GetMultiForAngle(float angle)
+    {
+        var d = angle > 180f ? 360f - angle : angle;
+        for (var i = 0; i < _AngleAndMulti.Count; i++)
+        {
+            if (_AngleAndMulti[i].Contains(d))
+            {
+                currentMulti = _AngleAndMulti[i]._Multi;
+            }
+        }
+    }
+
+    public void UpdateRewardValue()
+    {
+        if (IsAlive(_RewardText))
+        {
+            _RewardText.Text = "$" + rewardTempVal.ToString("F0", CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Counts the label from where it stands to a new target. One count runs at a time: a new
+    /// target replaces the running count instead of piling another on top of it every frame.</summary>
+    private void CountTowards(float target)
+    {
+        if (counting is { IsAlive: true } && countingTarget == target)
+        {
+            return;
+        }
+
+        counting?.Kill();
+        countingTarget = target;
+        onCount ??= v =>
+        {
+            rewardTempVal = v;
+            UpdateRewardValue();
+        };
+        counting = Tween.Value(rewardTempVal, target, _TimeToMoveToNextMulti, onCount).WithTarget(this);
+    }
+
+    protected override void OnDestroyed() => counting?.Kill();
+}
