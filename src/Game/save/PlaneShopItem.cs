@@ -69,6 +69,13 @@ public sealed class PlaneShopItem : Component
             return;
         }
 
+        if (shop.StoredState(this) != PlanesShop.Locked)
+        {
+            // Already owned: never charged twice, only taken.
+            shop.OnItemSelected(this);
+            return;
+        }
+
         if (hud.GetMoney() < _PlanePrice)
         {
             return;

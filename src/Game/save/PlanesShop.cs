@@ -48,6 +48,14 @@ public sealed partial class PlanesShop : Component
         }
     }
 
+    /// <summary>The item's stored state: 0 locked (or never stored), 1 bought, 2 bought and selected.</summary>
+    public int StoredState(PlaneShopItem item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        item.FillNameIfEmpty();
+        return Settings.GetInt(item._ItemName, Locked);
+    }
+
     public void InitializeItems()
     {
         _CurrentSelectedItem = null;

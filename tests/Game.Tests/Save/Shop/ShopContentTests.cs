@@ -104,6 +104,22 @@ public sealed class ShopContentTests
     }
 
     [Fact]
+    public void An_owned_airplane_is_never_charged_again()
+    {
+        using var world = new GameWorld();
+        var game = Start(world);
+        OpenFromHud(game);
+        Record._InGameCurrency = Item("Falcon")._PlanePrice * 2;
+        Item("Falcon").UnlockThroughAd();
+        Item("Starter").SelectThisItem();
+
+        Item("Falcon").UnlockThroughAd();
+
+        Assert.Equal(Item("Falcon")._PlanePrice, Record._InGameCurrency);
+        Assert.Equal((2, 1), (world.Settings.GetInt("Falcon"), world.Settings.GetInt("Starter")));
+    }
+
+    [Fact]
     public void The_price_is_shown_abbreviated_on_the_card()
     {
         using var world = new GameWorld();
