@@ -120,6 +120,20 @@ public sealed class ShopContentTests
     }
 
     [Fact]
+    public void A_negative_price_sells_nothing_and_pays_nothing()
+    {
+        using var world = new GameWorld();
+        Start(world);
+        Record._InGameCurrency = 40;
+        Item("Titan")._PlanePrice = -100;
+
+        Item("Titan").UnlockThroughAd();
+
+        Assert.Equal(40, Record._InGameCurrency);
+        Assert.False(world.Settings.HasKey("Titan"));
+    }
+
+    [Fact]
     public void The_price_is_shown_abbreviated_on_the_card()
     {
         using var world = new GameWorld();
