@@ -18,6 +18,8 @@ public static class GameComponents
         registry.Register<SceneLoader>();
         registry.Register<CameraShake>();
         registry.Register<GameSaveHelper>();
+        ShopComponents.RegisterAll(registry);
+        Toolkit.ToolkitComponents.RegisterAll(registry);
         registry.Register<Flight.Follow>();
         registry.Register<Flight.Spin>();
         registry.Register<Flight.StaticTrail>();

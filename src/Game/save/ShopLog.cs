@@ -1,0 +1,7 @@
+namespace Corvant.Game.Save;
+
+/// <summary>Where the shop reports content it cannot work with.</summary>
+internal static class ShopLog
+{
+    public static void Warning(string line) => Console.Error.WriteLine(line);
+}
