@@ -26,6 +26,8 @@ public sealed partial class EndSystemItem : Component
     public Vector3 defScale;
     public Routine? animIE;
 
+    private float shownRemaining = float.NaN;
+
     protected override void OnCreated()
     {
         defScale = Transform.LocalScale;
@@ -33,12 +35,20 @@ public sealed partial class EndSystemItem : Component
         UpdateMoneyLabel();
     }
 
-    /// <summary>The damage still needed, never below zero.</summary>
+    /// <summary>The damage still needed, never below zero. The text is only rewritten when the number
+    /// shown changes, so a weak beam burning every physics step makes no garbage.</summary>
     public void UpdateInfo()
     {
-        if (IsAlive(_NumTxt))
+        if (!IsAlive(_NumTxt))
         {
-            _NumTxt.Text = AbbrevationUtility.AbbreviateNumber(Math.Max(0f, MathF.Truncate(_ReqNum - _CurrentNum)));
+            return;
+        }
+
+        var remaining = Math.Max(0f, MathF.Truncate(_ReqNum - _CurrentNum));
+        if (remaining != shownRemaining || _NumTxt.Text.Length == 0)
+        {
+            shownRemaining = remaining;
+            _NumTxt.Text = AbbrevationUtility.AbbreviateNumber(remaining);
         }
     }
 
