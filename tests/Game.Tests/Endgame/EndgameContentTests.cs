@@ -78,6 +78,30 @@ public sealed class EndgameContentTests : IDisposable
         Assert.True(tiles[^1].posts[0]._ReqNum > tiles[0].posts[0]._ReqNum);
     }
 
+    [Fact]
+    public void The_dial_zones_cover_every_deviation_the_needle_swings_through_and_the_centre_pays_most()
+    {
+        Start();
+        var hud = Corvant.Engine.Content.ContentLibrary.Of(game.World)!.Template("ui/HUD");
+        var meter = hud.Transform.Find("CompletePanel/Card/Meter")!.GameObject.GetComponent<RandomRewardMeter>()!;
+        var swing = meter._ArrowAnim!;
+        Assert.Equal(AnimatorClips.Swing, swing.DefaultClip);
+        Assert.Same(meter._Arrow, swing.GameObject);
+
+        // Every deviation the needle can show, the rest included, falls in a zone; none pays less than plain.
+        var multipliers = new List<float>();
+        for (var d = 0f; d <= swing.Angle; d += 0.5f)
+        {
+            meter.currentMulti = -1f;
+            meter.GetMultiForAngle(d);
+            Assert.True(meter.currentMulti >= 1f, $"deviation {d} reads {meter.currentMulti}");
+            multipliers.Add(meter.currentMulti);
+        }
+
+        Assert.Equal(multipliers.Max(), multipliers[0]);
+        Assert.Equal(multipliers.OrderByDescending(m => m), multipliers);
+    }
+
     private UIButton Button(string path) => game.World.Scenes.ActiveScene.Find(path)!.GetComponent<UIButton>()!;
 
     private HeadlessHost Start()
