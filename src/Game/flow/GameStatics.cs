@@ -17,5 +17,7 @@ public static class GameStatics
         TouchManager.ClearListeners();
         Flight.RunwayComponents.ResetStatics();
         Combat.EnemyComponents.ResetStatics();
+        PlanesShop.ResetStatics();
+        Toolkit.UIEventsMono.instance = null;
     }
 }

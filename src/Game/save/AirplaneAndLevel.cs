@@ -1,4 +1,5 @@
 using Corvant.Game.Loadout;
+using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Save;
 

@@ -1,6 +1,7 @@
 using Corvant.Game.Loadout;
 using Corvant.Game.Save;
 using Corvant.Game.Tests.Flow;
+using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Save.Shop;
 
