@@ -112,6 +112,18 @@ public sealed class ContentGameTests : IDisposable
         Assert.Equal((4, 1), (LevelManager.Instance!._ExternalLevel, LevelManager.Instance._InternalLevel));
     }
 
+    [Fact]
+    public void The_controller_has_every_effect_it_spawns()
+    {
+        var host = Start(game.World);
+        Assert.True(host.RunUntil(() => GameController.Instance.Exists(), 30));
+        var controller = GameController.Instance!;
+
+        Assert.NotNull(controller._DollarParticles);
+        Assert.NotNull(controller._PlayerShipDestroeyedParticles);
+        Assert.False(string.IsNullOrEmpty(controller._3DPool));
+    }
+
     private UIButton Button(string path) => game.World.Scenes.ActiveScene.Find(path)!.GetComponent<UIButton>()!;
 
     private HeadlessHost Start(World world)
