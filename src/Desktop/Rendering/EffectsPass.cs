@@ -37,8 +37,9 @@ internal sealed class EffectsPass
                 continue;
             }
 
+            // The quad's mesh is a tipped plane: turn it first, or its height ends up along the view axis.
             var size = Matrix4x4.CreateScale(sprite.Size.X, sprite.Size.Y, 1f);
-            meshes.Add(Shape.Quad, sprite.Color, true, size * world, view);
+            meshes.Add(Shape.Quad, sprite.Color, true, meshes.Basis(Shape.Quad) * size * world, view);
         }
     }
 

@@ -54,6 +54,9 @@ internal sealed class MeshPass(MeshLibrary meshes)
         }
     }
 
+    /// <summary>How a shape's cached mesh is turned to fit the engine's definition of that shape.</summary>
+    public Matrix4x4 Basis(Shape shape) => meshes.Basis(shape);
+
     /// <summary>Adds one shape with a full transform (mesh basis included) in the row-vector form.</summary>
     public void Add(Shape shape, Corvant.Engine.Core.Color color, bool unlit, in Matrix4x4 transform, in CameraView view)
     {
