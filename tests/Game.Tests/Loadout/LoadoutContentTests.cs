@@ -92,23 +92,13 @@ public sealed class LoadoutContentTests
     public void Dragging_with_the_mouse_from_one_weapon_onto_an_equal_one_merges_them_through_the_slot_rays()
     {
         using var scene = new LoadoutScene(tierCount: 0);
-        var library = Mount(scene);
-        scene.Tiers.AddRange(TierNames.Select(n => library.Template(n).GetComponent<WeaponItem>()!));
-        var plane = scene.World.Instantiate(library.Template("airplanes/Starter"));
-        var ship = plane.GetComponent<ShipManager>()!;
-        scene.Controller._ShipManager = ship;
-        var eye = new GameObject("Camera");
-        eye.Transform.Position = new Vector3(0, 12, 0.6f);
-        eye.Transform.EulerAngles = new Vector3(90, 0, 0);
-        var camera = eye.AddComponent<Camera>();
-        scene.Game.Add<Corvant.Game.Flow.TouchManager>("Touch");
-        scene.Frames();
+        var (ship, camera) = StarterUnderTopCamera(scene);
         scene.Put(ship._Slots[0], 0);
         scene.Put(ship._Slots[2], 0);
         scene.Run(0.3f);
 
         var pointer = scene.World.Services.Pointer;
-        Vector2 Screen(SlotItem s) { var p = camera.WorldToScreenPoint(s.Transform.Position); return new Vector2(p.X, p.Y); }
+        Vector2 Screen(SlotItem s) => OnScreen(camera, s);
         pointer.Feed(Screen(ship._Slots[0]), true);
         scene.Frames();
         Assert.NotNull(scene.Controller.SelectedWeapon);
@@ -132,20 +122,10 @@ public sealed class LoadoutContentTests
     public void A_tap_on_a_lock_buys_the_slot_and_a_press_dragged_off_it_does_not(bool releasedOnLock, int moneyAfter)
     {
         using var scene = new LoadoutScene(tierCount: 0);
-        var library = Mount(scene);
-        scene.Tiers.AddRange(TierNames.Select(n => library.Template(n).GetComponent<WeaponItem>()!));
-        var plane = scene.World.Instantiate(library.Template("airplanes/Starter"));
-        var ship = plane.GetComponent<ShipManager>()!;
-        scene.Controller._ShipManager = ship;
-        var eye = new GameObject("Camera");
-        eye.Transform.Position = new Vector3(0, 12, 0.6f);
-        eye.Transform.EulerAngles = new Vector3(90, 0, 0);
-        var camera = eye.AddComponent<Camera>();
-        scene.Game.Add<Corvant.Game.Flow.TouchManager>("Touch");
-        scene.Frames();
+        var (ship, camera) = StarterUnderTopCamera(scene);
         scene.Money = 200;
         var locked = ship._Slots.First(s => s.isLocked && s._Price == 100);
-        Vector2 Screen(SlotItem s) { var p = camera.WorldToScreenPoint(s.Transform.Position); return new Vector2(p.X, p.Y); }
+        Vector2 Screen(SlotItem s) => OnScreen(camera, s);
 
         var pointer = scene.World.Services.Pointer;
         pointer.Feed(Screen(locked), true);
@@ -158,5 +138,28 @@ public sealed class LoadoutContentTests
 
         Assert.Equal(!releasedOnLock, locked.isLocked);
         Assert.Equal(moneyAfter, scene.Money);
+    }
+
+    /// <summary>The real Starter airplane with the real tiers, a camera looking straight down on it and
+    /// the touch manager, after one frame.</summary>
+    private static (ShipManager Ship, Camera Camera) StarterUnderTopCamera(LoadoutScene scene)
+    {
+        var library = Mount(scene);
+        scene.Tiers.AddRange(TierNames.Select(n => library.Template(n).GetComponent<WeaponItem>()!));
+        var ship = scene.World.Instantiate(library.Template("airplanes/Starter")).GetComponent<ShipManager>()!;
+        scene.Controller._ShipManager = ship;
+        var eye = new GameObject("Camera");
+        eye.Transform.Position = new Vector3(0, 12, 0.6f);
+        eye.Transform.EulerAngles = new Vector3(90, 0, 0);
+        var camera = eye.AddComponent<Camera>();
+        scene.Game.Add<Corvant.Game.Flow.TouchManager>("Touch");
+        scene.Frames();
+        return (ship, camera);
+    }
+
+    private static Vector2 OnScreen(Camera camera, SlotItem slot)
+    {
+        var p = camera.WorldToScreenPoint(slot.Transform.Position);
+        return new Vector2(p.X, p.Y);
     }
 }
