@@ -1,10 +1,9 @@
 using System.Collections;
 using Corvant.Engine.Physics;
 using Corvant.Engine.Platform;
-using Corvant.Engine.Routines;
-using Corvant.Engine.Tweening;
 using Corvant.Game.Combat;
 using Corvant.Game.Flow;
+using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Endgame;
 
@@ -42,13 +41,11 @@ public sealed partial class EndSystemItem
 
     public void StartHitPulse()
     {
-        var now = Time.Time;
-        if (now - lastHitTime < _MinHitInterval)
+        if (!HitPulse.TryBegin(ref lastHitTime, Time.Time, _MinHitInterval))
         {
             return;
         }
 
-        lastHitTime = now;
         StopHitPulse();
         animIE = StartRoutine(AnimateGettingHit());
     }
@@ -64,11 +61,6 @@ public sealed partial class EndSystemItem
 
     public IEnumerator AnimateGettingHit()
     {
-        Transform.KillTweens();
-        Transform.LocalScale = defScale;
-        var half = gettingHitTime * 0.5f;
-        Transform.TweenLocalScale(defScale * _GettingHitScale, half).WithEase(Ease.Linear);
-        yield return Wait.Seconds(half);
-        Transform.TweenLocalScale(defScale, half).WithEase(Ease.Linear);
+        return HitPulse.Bounce(Transform, defScale, _GettingHitScale, gettingHitTime);
     }
 }

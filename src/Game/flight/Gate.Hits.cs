@@ -2,11 +2,10 @@ using System.Collections;
 using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
 using Corvant.Engine.Platform;
-using Corvant.Engine.Routines;
-using Corvant.Engine.Tweening;
 using Corvant.Game.Combat;
 using Corvant.Game.Flight.Buffs;
 using Corvant.Game.Flow;
+using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Flight;
 
@@ -79,13 +78,11 @@ public sealed partial class Gate
     /// <summary>Starts a pulse unless one started less than <see cref="_MinHitInterval"/> ago.</summary>
     public void StartHitPulse()
     {
-        var now = Time.Time;
-        if (now - lastHitTime < _MinHitInterval)
+        if (!HitPulse.TryBegin(ref lastHitTime, Time.Time, _MinHitInterval))
         {
             return;
         }
 
-        lastHitTime = now;
         StopHitPulse();
         animIE = StartRoutine(AnimateGettingHit());
     }
@@ -102,11 +99,6 @@ public sealed partial class Gate
     public IEnumerator AnimateGettingHit()
     {
         hitComplete = false;
-        Transform.KillTweens();
-        Transform.LocalScale = defScale;
-        var half = gettingHitTime * 0.5f;
-        Transform.TweenLocalScale(defScale * _GettingHitScale, half).WithEase(Ease.Linear);
-        yield return Wait.Seconds(half);
-        Transform.TweenLocalScale(defScale, half).WithEase(Ease.Linear);
+        return HitPulse.Bounce(Transform, defScale, _GettingHitScale, gettingHitTime);
     }
 }
