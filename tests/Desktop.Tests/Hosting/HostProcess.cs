@@ -60,15 +60,20 @@ internal static class HostProcess
     {
         var result = RunOnce(info);
 
-        // Two `xvfb-run -a` started at the same moment on one machine can race for a display number; the
-        // loser's server never starts. That says nothing about the game, so try once more.
-        if (result.ExitCode != 0 && result.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal))
+        // `xvfb-run -a` can race for a display number with another server starting or still shutting down
+        // (the previous test's): the server never comes up, or the window cannot reach it. That says
+        // nothing about the game, so try once more.
+        if (result.ExitCode != 0 && DisplayWentAway(result.Stdout + result.Stderr))
         {
             result = RunOnce(info);
         }
 
         return result;
     }
+
+    private static bool DisplayWentAway(string output) =>
+        output.Contains("Xvfb failed to start", StringComparison.Ordinal)
+        || output.Contains("Failed to open display", StringComparison.Ordinal);
 
     private static (int ExitCode, string Stdout, string Stderr) RunOnce(ProcessStartInfo info)
     {
