@@ -10,7 +10,7 @@ public sealed partial class RandomRewardMeter
     {
         if (BeginClaim() is { } controller)
         {
-            Pay(controller, controller.moneyCollectedFromEnd);
+            Pay(controller, controller.moneyCollectedFromEnd, MoneyReason.Reward);
         }
     }
 
@@ -19,7 +19,7 @@ public sealed partial class RandomRewardMeter
     {
         if (BeginClaim() is { } controller)
         {
-            Pay(controller, (int)Math.Ceiling((double)currentMulti * controller.moneyCollectedFromEnd));
+            Pay(controller, (int)Math.Ceiling((double)currentMulti * controller.moneyCollectedFromEnd), MoneyReason.MultipliedReward);
         }
     }
 
@@ -53,12 +53,12 @@ public sealed partial class RandomRewardMeter
         return controller;
     }
 
-    private static void Pay(GameController controller, int amount)
+    private static void Pay(GameController controller, int amount, MoneyReason reason)
     {
         var hud = controller._UIManager;
         if (IsAlive(hud))
         {
-            hud.AddMoney(amount, true);
+            hud.AddMoney(amount, true, reason);
         }
     }
 }

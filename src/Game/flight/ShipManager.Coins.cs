@@ -35,7 +35,7 @@ public sealed partial class ShipManager
             ReturnCoin(coin);
             if (Hud() is { } hud)
             {
-                hud.AddMoney(value, true);
+                hud.AddMoney(value, true, MoneyReason.Coin);
             }
         });
     }

@@ -8,8 +8,11 @@ public sealed partial class UIManager
 {
     public int GetMoney() => SaveOwner()._SavedData._InGameCurrency;
 
+    /// <summary>Adds (or, negative, spends) money from a stored call, which names no reason.</summary>
+    public void AddMoney(int toAdd, bool saveData) => AddMoney(toAdd, saveData, MoneyReason.Scripted);
+
     /// <summary>Adds (or, negative, spends) money. Callers check the balance before spending.</summary>
-    public void AddMoney(int toAdd, bool saveData)
+    public void AddMoney(int toAdd, bool saveData, MoneyReason reason)
     {
         var record = SaveOwner()._SavedData;
         record._InGameCurrency += toAdd;
@@ -19,6 +22,7 @@ public sealed partial class UIManager
         }
 
         OnMoneyChanged?.Invoke();
+        OnMoneyEntry?.Invoke(new MoneyChange(toAdd, record._InGameCurrency, reason));
         UpdateMoneyUI();
         if (toAdd > 0)
         {

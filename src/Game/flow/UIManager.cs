@@ -14,6 +14,9 @@ public sealed partial class UIManager : Component
     /// <summary>Raised after every money change.</summary>
     public static event Action? OnMoneyChanged;
 
+    /// <summary>Raised for every change of money, with the amount, the new balance and the reason.</summary>
+    public static event Action<MoneyChange>? OnMoneyEntry;
+
     public bool _ShowHand;
     public GameObject? _VideoHand;
     public GameObject? _ShipControlHand;
@@ -95,5 +98,12 @@ public sealed partial class UIManager : Component
         }
     }
 
-    internal static void ResetStatics() => OnMoneyChanged = null;
+    internal static void ResetStatics()
+    {
+        OnMoneyChanged = null;
+        OnMoneyEntry = null;
+    }
+
+    /// <summary>Records a change made outside <see cref="AddMoney(int, bool, MoneyReason)"/> (the reset at load).</summary>
+    public static void RaiseMoneyEntry(MoneyChange change) => OnMoneyEntry?.Invoke(change);
 }

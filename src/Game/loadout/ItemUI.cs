@@ -106,7 +106,7 @@ public sealed partial class ItemUI : Component
             return;
         }
 
-        hud.AddMoney(-_Price, true);
+        hud.AddMoney(-_Price, true, MoneyReason.Weapon);
         _Price += hud._WeaponCostIncrease;
         if (LoadoutLinks.Record is { } record)
         {
@@ -126,7 +126,7 @@ public sealed partial class ItemUI : Component
         if (_Price < _Money && hud is not null)
         {
             UnlockThisItem();
-            hud.AddMoney(-_Price, true);
+            hud.AddMoney(-_Price, true, MoneyReason.Weapon);
             SetShown(_WeaponObj, true);
         }
         else

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Engine.Tweening;
+using Corvant.Game.Flow;
 
 namespace Corvant.Game.Loadout;
 
@@ -54,7 +55,7 @@ public sealed partial class SlotItem
             return;
         }
 
-        hud.AddMoney(-_Price, true);
+        hud.AddMoney(-_Price, true, MoneyReason.Slot);
         isLocked = false;
         if (_LockIcon.Exists())
         {

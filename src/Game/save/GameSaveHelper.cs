@@ -113,7 +113,9 @@ public sealed partial class GameSaveHelper : Component
 
         if (_SavedData._InGameCurrency < 1)
         {
+            var before = _SavedData._InGameCurrency;
             _SavedData._InGameCurrency = _StartingMoney;
+            UIManager.RaiseMoneyEntry(new MoneyChange((int)Math.Clamp((long)_StartingMoney - before, int.MinValue, int.MaxValue), _StartingMoney, MoneyReason.Reset));
         }
 
         if (_SavedData._CurrentWeaponPrice < 1)

@@ -81,7 +81,7 @@ public sealed class PlaneShopItem : Component
             return;
         }
 
-        hud.AddMoney(-_PlanePrice, true);
+        hud.AddMoney(-_PlanePrice, true, MoneyReason.Airplane);
         shop.UnlockItem(this);
     }
 
