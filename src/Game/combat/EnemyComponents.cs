@@ -1,5 +1,6 @@
 using Corvant.Engine.Content;
 using Corvant.Game.Combat.Formations;
+using Corvant.Game.Combat.Kinds;
 
 namespace Corvant.Game.Combat;
 
@@ -14,6 +15,8 @@ public static class EnemyComponents
         registry.Register<EnemyGroup>();
         registry.Register<PathEnemyGenerator>();
         registry.Register<FollowPath>();
+        registry.Register<AimedGun>();
+        registry.Register<Rammer>();
     }
 
     /// <summary>Clears the fight's static instance between test cases.</summary>
