@@ -9,7 +9,7 @@ namespace Corvant.Engine.Content;
 /// they load as (a float written in its shortest form). Comment lines at the top of the file are kept.</summary>
 public static class ContentFormatter
 {
-    public const int Width = 120;
+    public const int Width = 140;
 
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -45,15 +45,41 @@ public static class ContentFormatter
         var pad = new string(' ', (indent + 1) * 2);
         if (element.ValueKind == JsonValueKind.Object)
         {
-            output.Append("{\n");
-            var first = true;
+            // Small fields share a line, as a person would write them; a field that opens up gets its own lines.
+            var rows = new List<string>();
+            var row = new StringBuilder();
             foreach (var property in element.EnumerateObject())
             {
-                output.Append(first ? string.Empty : ",\n").Append(pad).Append(Quote(property.Name)).Append(": ");
-                Write(property.Value, indent + 1, output);
-                first = false;
+                var field = Quote(property.Name) + ": " + OneLine(property.Value);
+                if (property.Name != "children" && pad.Length + field.Length + 1 <= Width && !HasChildren(property.Value))
+                {
+                    if (row.Length > 0 && pad.Length + row.Length + 2 + field.Length + 1 > Width)
+                    {
+                        rows.Add(row.ToString());
+                        row.Clear();
+                    }
+
+                    row.Append(row.Length > 0 ? ", " : string.Empty).Append(field);
+                    continue;
+                }
+
+                if (row.Length > 0)
+                {
+                    rows.Add(row.ToString());
+                    row.Clear();
+                }
+
+                var opened = new StringBuilder(Quote(property.Name)).Append(": ");
+                Write(property.Value, indent + 1, opened);
+                rows.Add(opened.ToString());
             }
 
+            if (row.Length > 0)
+            {
+                rows.Add(row.ToString());
+            }
+
+            output.Append("{\n").Append(pad).Append(string.Join(",\n" + pad, rows));
             output.Append('\n').Append(new string(' ', indent * 2)).Append('}');
             return;
         }

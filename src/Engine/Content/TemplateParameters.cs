@@ -4,8 +4,9 @@ using System.Text.Json;
 namespace Corvant.Engine.Content;
 
 /// <summary>A template may declare "parameters": {"left": "IncreaseDamage", "leftValue": 10} on its root and use
-/// "$left" as any value inside; an instance gives its own with "with": {"left": "DecreaseFireRate"}. The
-/// values are put in before the template is checked, so every check and message applies to the result.</summary>
+/// "$left" as any value inside (or "${left}" inside a longer text); an instance gives its own with
+/// "with": {"left": "DecreaseFireRate"}. The values are put in before the template is checked, so every check
+/// and message applies to the result.</summary>
 internal static class TemplateParameters
 {
     public const string Key = "parameters";
@@ -101,10 +102,39 @@ internal static class TemplateParameters
 
                 value.WriteTo(writer);
                 break;
+            case JsonValueKind.String when element.GetString()!.Contains("${", StringComparison.Ordinal):
+                writer.WriteStringValue(Interpolate(element.GetString()!, values, site));
+                break;
             default:
                 element.WriteTo(writer);
                 break;
         }
+    }
+
+    /// <summary>"Price ${price}" inside a longer text: the value as it is written (a string without its quotes).</summary>
+    private static string Interpolate(string text, Dictionary<string, JsonElement> values, ContentSite site)
+    {
+        var result = new StringBuilder();
+        var at = 0;
+        while (text.IndexOf("${", at, StringComparison.Ordinal) is var start and >= 0)
+        {
+            var end = text.IndexOf('}', start);
+            if (end < 0)
+            {
+                break;
+            }
+
+            var name = text[(start + 2)..end];
+            if (!values.TryGetValue(name, out var value))
+            {
+                throw site.Fail($"'${{{name}}}' is not one of the parameters ({string.Join(", ", values.Keys)})");
+            }
+
+            result.Append(text, at, start - at).Append(value.ValueKind == JsonValueKind.String ? value.GetString() : value.GetRawText());
+            at = end + 1;
+        }
+
+        return result.Append(text, at, text.Length - at).ToString();
     }
 
     private static bool IsName(string name)

@@ -96,7 +96,7 @@ public sealed class ContentExpansionTests : IDisposable
     {
         folder.Template("Pair", """
             {'parameters': {'kind': 'Wave', 'count': 3, 'at': 5, 'tint': '#FF0000', 'path': [[0, 0, 1], [0, 0, 2]], 'part': 'Part'},
-             'components': [{'component': 'Mover', 'Mode': '$kind', 'Count': '$count', 'Tint': '$tint', 'Steps': [1, '$count']}],
+             'components': [{'component': 'Mover', 'Mode': '$kind', 'Count': '$count', 'Tint': '$tint', 'Steps': [1, '$count'], 'Label': '${count} of ${kind}'}],
              'children': [{'template': '$part', 'position': [0, 0, '$at']}]}
             """).Template("Part", "{'components': [{'component': 'Mover', 'Label': 'part'}]}")
             .Template("Other", "{'components': [{'component': 'Mover', 'Label': 'other'}]}")
@@ -111,6 +111,7 @@ public sealed class ContentExpansionTests : IDisposable
         Assert.Equal((MoveMode.Wave, 3, new Color(1, 0, 0, 1)), (plain.Mode, plain.Count, plain.Tint));
         Assert.Equal((MoveMode.Straight, 7, new Color(0, 1, 0, 1)), (given.Mode, given.Count, given.Tint));
         Assert.Equal(new[] { 1, 7 }, given.Steps);
+        Assert.Equal(("3 of Wave", "7 of Straight"), (plain.Label, given.Label));
         Assert.Equal(-2f, scene.Find("Given")!.Transform.GetChild(0).LocalPosition.Z);
         Assert.Equal("other", scene.Find("Given")!.Transform.GetChild(0).GameObject.GetComponent<Mover>()!.Label);
         Assert.Equal("part", scene.Find("Plain")!.Transform.GetChild(0).GameObject.GetComponent<Mover>()!.Label);
