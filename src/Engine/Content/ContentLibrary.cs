@@ -103,9 +103,10 @@ public sealed class ContentLibrary : ISceneCatalog
         return problems;
     }
 
-    internal FileDef CompileTemplate(string name, ContentSite site, bool forInstance)
+    internal FileDef CompileTemplate(string name, ContentSite site, bool forInstance, System.Text.Json.JsonElement? with = null)
     {
-        if (templateFiles.TryGetValue(name, out var done))
+        var key = with is { } given ? name + " with " + given.GetRawText() : name;
+        if (templateFiles.TryGetValue(key, out var done))
         {
             return done;
         }
@@ -127,9 +128,13 @@ public sealed class ContentLibrary : ISceneCatalog
         compileStack.Add(name);
         try
         {
+            var fileSite = new ContentSite(file.DisplayPath, null, null);
             using var document = ContentReader.Read(FullPath("templates", name), file.DisplayPath);
+            var withSite = site with { Field = "with" };
+            var text = TemplateParameters.Apply(document.RootElement, with, fileSite.Object(LastPart(name)), withSite);
+            using var filled = text is null ? null : System.Text.Json.JsonDocument.Parse(text);
             var context = new CompileContext(this, file);
-            var root = ObjectCompiler.Compile(document.RootElement, null, LastPart(name), new ContentSite(file.DisplayPath, null, null), context);
+            var root = ObjectCompiler.Compile((filled ?? document).RootElement, null, LastPart(name), fileSite, context);
             root.Scopes.Add(file);
             file.Roots.Add(root);
             context.RunDeferredChecks();
@@ -140,7 +145,7 @@ public sealed class ContentLibrary : ISceneCatalog
             compileStack.RemoveAt(compileStack.Count - 1);
         }
 
-        templateFiles[name] = file;
+        templateFiles[key] = file;
         return file;
     }
 
@@ -178,7 +183,7 @@ public sealed class ContentLibrary : ISceneCatalog
 
             foreach (var item in objects.EnumerateArray())
             {
-                file.Roots.Add(ObjectCompiler.Compile(item, null, null, fileSite, context));
+                ObjectCompiler.CompileInto(file.Roots, item, null, fileSite, context);
             }
 
             context.RunDeferredChecks();

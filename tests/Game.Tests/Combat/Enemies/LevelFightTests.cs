@@ -26,9 +26,9 @@ public sealed class LevelFightTests : IDisposable
     }
 
     [Theory]
-    [InlineData("fight/Level_1_Fight", 10, false)]
-    [InlineData("fight/Level_2_Fight", 9, true)]
-    public void The_fight_plays_to_its_end_once_everything_is_shot_down(string name, int counted, bool withBoss)
+    [InlineData("levels/Level_1", 10, false)]
+    [InlineData("levels/Level_2", 9, true)]
+    public void The_fight_plays_to_its_end_once_everything_is_shot_down(string level, int counted, bool withBoss)
     {
         // Groups, generators and carriers ride on movers that take the run speed when the fight comes on.
         combat.Add<EnvironmentMover>("Environment", e =>
@@ -37,7 +37,7 @@ public sealed class LevelFightTests : IDisposable
             e._Dir = new System.Numerics.Vector3(0f, 0f, -1f);
         });
         GameBootstrap.Configure(combat.World, ContentGameTests.ContentFolder(), new StorageOptions { DataDirectory = combat.Game.DataFolder });
-        var fight = combat.World.Instantiate(ContentLibrary.Of(combat.World)!.Template(name));
+        var fight = combat.World.Instantiate(ContentLibrary.Of(combat.World)!.Template(level).Transform.Find("Fight")!.GameObject);
         var finish = new GameObject("FinishLine");
         finish.SetActive(false);
         var spawner = fight.GetComponent<EnemyShipSpawner>()!;
