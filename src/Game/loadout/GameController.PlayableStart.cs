@@ -12,7 +12,7 @@ public partial class GameController
 {
     /// <summary>After the restore: an airplane with no weapon gets an open slot, the starting weapon price
     /// when its own price is out of reach, and the money that price still lacks (a repair in the ledger).</summary>
-    private static void EnsurePlayableStart(ShipManager ship)
+    private void EnsurePlayableStart(ShipManager ship)
     {
         var owner = GameSaveHelper.Instance;
         if (ship._Weapons.Count > 0 || !owner.Exists() || ship._Slots.Count == 0)
@@ -102,14 +102,14 @@ public partial class GameController
         return null;
     }
 
-    private static void SyncPurchaseButtons()
+    /// <summary>The purchase buttons took the price when they started, before the restore.</summary>
+    private void SyncPurchaseButtons()
     {
-        if (LoadoutLinks.Hud is { _WeaponAddBtn: { } button } && button.Exists())
+        var buttons = new List<ItemUI>();
+        World.Scenes.ActiveScene.FindComponents(buttons, includeInactive: true);
+        for (var i = 0; i < buttons.Count; i++)
         {
-            foreach (var item in button.GetComponentsInChildren<ItemUI>(includeInactive: true))
-            {
-                item.SyncPrice();
-            }
+            buttons[i].SyncPrice();
         }
     }
 }

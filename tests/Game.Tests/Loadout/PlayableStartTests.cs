@@ -40,6 +40,8 @@ public sealed class PlayableStartTests
         scene.Record._SelectedAirplane = "Plane";
         scene.Money = money;
         scene.Record._CurrentWeaponPrice = price;
+        var button = scene.Game.Add<ItemUI>("BuyButton", b => b._Weapon = scene.Tiers[0]);
+        scene.Frames();
         var ledger = new List<MoneyChange>();
         UIManager.OnMoneyEntry += ledger.Add;
 
@@ -51,6 +53,8 @@ public sealed class PlayableStartTests
         Assert.Equal(given, ledger.Where(e => e.Reason == MoneyReason.Repair).Sum(e => e.Amount));
         Assert.Equal(moneyAfter - money, ledger.Sum(e => e.Amount));
         Assert.True(ship._Weapons.Count > 0 || (scene.Money >= scene.Record._CurrentWeaponPrice && ship._Slots.Any(s => s.IsOpenAndEmpty)));
+        Assert.Equal(priceAfter, button._Price);
+        Assert.Equal(scene.Money >= priceAfter, button.IsAffordable);
         var repaired = moneyAfter != money || priceAfter != price || openAfter != tiers.Length - locked.Length;
         Assert.Equal(repaired ? 1 : 0, scene.Game.Warnings.Count(w => w.Contains("repaired", StringComparison.Ordinal)));
 
