@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvant.Engine;
 using Corvant.Engine.Core;
+using Corvant.Engine.UI;
 using Corvant.Game.Flow;
 
 namespace Corvant.Game.Autopilot;
@@ -43,6 +44,8 @@ public sealed partial class Autopilot
     /// <summary>The finger for the coming frame; call once a frame before the world's update.</summary>
     public PointerInput Next(World world)
     {
+        // Look at the screen as it is now: the controls' places follow this frame's screen size.
+        world.Module<UISystem>().Layout();
         var phase = RunPhaseReader.Read(world);
         var controller = phase == RunPhase.Loading ? null : GameController.Instance;
         if (!ReferenceEquals(controller, seenController))

@@ -37,7 +37,8 @@ public static class RunPhaseReader
             return RunPhase.Runway;
         }
 
-        if (ship._MagnetActive || ship.finishLineReached)
+        // The fight is over once the airplane is centred and locked for the finish line.
+        if (ship.finishLineReached || (ship.isInFight && ship.lockX))
         {
             return RunPhase.Landing;
         }
