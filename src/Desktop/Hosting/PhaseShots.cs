@@ -1,6 +1,8 @@
 using System.Globalization;
 using Corvant.Engine;
 using Corvant.Game.Autopilot;
+using Corvant.Engine.Core;
+using Corvant.Game.Flow;
 using Corvant.Game.Save;
 
 namespace Corvant.Desktop.Hosting;
@@ -39,7 +41,8 @@ public sealed class PhaseShots(string folder)
             return shot;
         }
 
-        if (pending is not null && --framesLeft <= 0)
+        // The result screens come up a while after the level ends; their picture waits for the panel.
+        if (pending is not null && (phase is not (RunPhase.Complete or RunPhase.Fail) || ResultPanelShows(phase)) && --framesLeft <= 0)
         {
             shot = pending;
             pending = null;
@@ -48,11 +51,18 @@ public sealed class PhaseShots(string folder)
         return shot;
     }
 
-    /// <summary>The result screens come up after the level's end effects.</summary>
+    private static bool ResultPanelShows(RunPhase phase)
+    {
+        var hud = GameController.Instance?._UIManager;
+        var panel = phase == RunPhase.Complete ? hud?._LevelCompletePanel : hud?._LevelFailPanel;
+        return panel.Exists() && panel.ActiveInHierarchy;
+    }
+
+    /// <summary>Frames after the phase's screen is up (for the results: after the panel shows).</summary>
     private static int DelayOf(RunPhase phase) => phase switch
     {
-        RunPhase.Complete => 170,
-        RunPhase.Fail => 120,
+        RunPhase.Complete => 8,
+        RunPhase.Fail => 8,
         RunPhase.Merging => 45,
         RunPhase.Runway => 60,
         RunPhase.Fight => 240,

@@ -23,6 +23,8 @@ public sealed partial class Autopilot
         weaponCountAtMerge = -1;
         shopVisited = false;
         mergeWaitFrames = 0;
+        completeFrames = 0;
+        panelFrames = 0;
     }
 
     private void DecideMerging(World world, GameController controller)
@@ -146,6 +148,10 @@ public sealed partial class Autopilot
         return best;
     }
 
+    /// <summary>An airplane the shop still sells: not owned, not the one flown, with a price on it.</summary>
+    public static bool IsForSale(PlanesShop shop, PlaneShopItem item) =>
+        shop.StoredState(item) == PlanesShop.Locked && item != shop._CurrentSelectedItem && item._PlanePrice > 0;
+
     /// <summary>The cheapest airplane still locked in the shop that the money pays for.</summary>
     private static PlaneShopItem? CheapestLockedAirplane(PlanesShop shop, int money)
     {
@@ -154,7 +160,7 @@ public sealed partial class Autopilot
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Exists() && shop.StoredState(item) == PlanesShop.Locked && item._PlanePrice <= money
+            if (item.Exists() && IsForSale(shop, item) && item._PlanePrice <= money
                 && (best is null || item._PlanePrice < best._PlanePrice))
             {
                 best = item;

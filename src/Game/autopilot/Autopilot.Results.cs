@@ -11,11 +11,18 @@ public sealed partial class Autopilot
     private const int MultiplyPatienceFrames = 6 * 60;
 
     private int completeFrames;
+    private int panelFrames;
 
     private void DecideComplete(GameController controller)
     {
         var hud = controller._UIManager;
         if (!hud.Exists() || !hud._LevelCompletePanel.Exists() || !hud._LevelCompletePanel.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        // A player reads the panel before pressing on it.
+        if (panelFrames++ < Settings.ThinkFrames)
         {
             return;
         }
@@ -52,7 +59,13 @@ public sealed partial class Autopilot
 
     private void DecideFail(GameController controller)
     {
-        if (controller._UIManager is { } hud && ScreenEyes.PressablePoint(hud._RetryBtn, out var retry))
+        if (controller._UIManager is not { } hud || !hud._LevelFailPanel.Exists() || !hud._LevelFailPanel.ActiveInHierarchy
+            || panelFrames++ < Settings.ThinkFrames)
+        {
+            return;
+        }
+
+        if (ScreenEyes.PressablePoint(hud._RetryBtn, out var retry))
         {
             Tap(retry);
         }
