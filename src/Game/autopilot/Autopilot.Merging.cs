@@ -12,6 +12,9 @@ public sealed partial class Autopilot
     private const string MergeButtonName = "MergeBtn";
     private const string CloseButtonName = "CloseBtn";
 
+    // The hangar's way out is labelled BACK.
+    private const string BackButtonName = "BackBtn";
+
     private int weaponsBought;
     private int weaponCountAtMerge = -1;
     private bool shopVisited;
@@ -105,7 +108,8 @@ public sealed partial class Autopilot
             return;
         }
 
-        if (shop._ShopPanel is { } panel && ScreenEyes.FindNamed(panel.Transform, CloseButtonName) is { } close
+        if (shop._ShopPanel is { } panel
+            && (ScreenEyes.FindNamed(panel.Transform, CloseButtonName) ?? ScreenEyes.FindNamed(panel.Transform, BackButtonName)) is { } close
             && ScreenEyes.PressablePoint(close, out var closePoint))
         {
             Tap(closePoint);
