@@ -30,6 +30,39 @@ public sealed class LevelFightTests : IDisposable
     [InlineData("levels/Level_2", 9, true)]
     public void The_fight_plays_to_its_end_once_everything_is_shot_down(string level, int counted, bool withBoss)
     {
+        var (spawner, finish, bossSeen) = PlayFight(level, expectSpawned: counted);
+
+        Assert.True(finish.ActiveSelf);
+        Assert.Equal(counted, spawner.enemiesKilled);
+        Assert.Equal(withBoss, bossSeen);
+    }
+
+    public static TheoryData<int> CatalogueLevels()
+    {
+        var levels = new TheoryData<int>();
+        for (var level = 1; level <= 30; level++)
+        {
+            levels.Add(level);
+        }
+
+        return levels;
+    }
+
+    /// <summary>No fight of the catalogue waits for ever: everything it counts comes within reach and, shot down,
+    /// lets the fight hand over to the landing; a boss closes level 2 and every fifth level.</summary>
+    [Theory]
+    [MemberData(nameof(CatalogueLevels))]
+    public void Every_level_of_the_catalogue_plays_its_fight_to_the_landing(int level)
+    {
+        var (spawner, finish, bossSeen) = PlayFight("levels/Level_" + level, expectSpawned: null);
+
+        Assert.True(finish.ActiveSelf, $"level {level}: the fight never handed over to the landing");
+        Assert.Equal(spawner.enemiesSpawned, spawner.enemiesKilled);
+        Assert.Equal(level == 2 || level % 5 == 0, bossSeen);
+    }
+
+    private (EnemyShipSpawner Spawner, GameObject Finish, bool BossSeen) PlayFight(string level, int? expectSpawned)
+    {
         // Groups, generators and carriers ride on movers that take the run speed when the fight comes on.
         combat.Add<EnvironmentMover>("Environment", e =>
         {
@@ -47,7 +80,11 @@ public sealed class LevelFightTests : IDisposable
 
         fight.SetActive(true);
         GameController.RaiseFightStarted();
-        Assert.Equal(counted, spawner.enemiesSpawned);
+        if (expectSpawned is { } counted)
+        {
+            Assert.Equal(counted, spawner.enemiesSpawned);
+        }
+
         var bossSeen = false;
         for (var second = 0; second < 240 && !finish.ActiveSelf; second++)
         {
@@ -72,8 +109,6 @@ public sealed class LevelFightTests : IDisposable
             }
         }
 
-        Assert.True(finish.ActiveSelf);
-        Assert.Equal(counted, spawner.enemiesKilled);
-        Assert.Equal(withBoss, bossSeen);
+        return (spawner, finish, bossSeen);
     }
 }
