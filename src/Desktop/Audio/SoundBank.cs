@@ -9,7 +9,7 @@ public static class SoundBank
 
     public const string Music = "music";
 
-    public static readonly string[] EffectNames = ["tap", "purchase", "merge", "coin", "enemy_death", "hit", "shoot", "win", "fail"];
+    public static readonly string[] EffectNames = ["tap", "purchase", "merge", "coin", "enemy_death", "hit", "shoot", "win", "fail", "boss_warning", "boss_death", "merge_burst", "tier_up", "counter"];
 
     /// <summary>Samples (-1..1, mono) of an effect, or null for a name the game does not have.</summary>
     public static float[]? Effect(string name)
@@ -69,6 +69,46 @@ public static class SoundBank
                     synth.Tone(s, i * 0.2f, length, NoteHz(fall[i]), NoteHz(fall[i]) * (i == fall.Length - 1 ? 0.94f : 1f), 0.35f, Waveform.Saw, decay: 4f);
                 }
 
+                break;
+            case "boss_warning":
+                // A two-tone siren, three times: the boss is coming.
+                s = synth.Buffer(1.3f);
+                for (var i = 0; i < 3; i++)
+                {
+                    synth.Tone(s, i * 0.42f, 0.2f, NoteHz(69), NoteHz(69), 0.3f, Waveform.Square, decay: 2f, attack: 0.01f);
+                    synth.Tone(s, i * 0.42f + 0.2f, 0.2f, NoteHz(64), NoteHz(64), 0.3f, Waveform.Square, decay: 4f, attack: 0.01f);
+                }
+
+                break;
+            case "boss_death":
+                s = synth.Buffer(1.4f);
+                synth.Noise(s, 0, 1.35f, 0.8f, 2.6f, 0.15f);
+                synth.Tone(s, 0, 1.3f, 160, 28, 0.6f, Waveform.Sine, decay: 2.2f);
+                synth.Tone(s, 0.12f, 0.9f, 90, 35, 0.3f, Waveform.Triangle, decay: 3f);
+                break;
+            case "merge_burst":
+                s = synth.Buffer(0.45f);
+                int[] sparkle = [84, 88, 91, 96];
+                for (var i = 0; i < sparkle.Length; i++)
+                {
+                    synth.Tone(s, i * 0.05f, 0.25f, NoteHz(sparkle[i]), NoteHz(sparkle[i]), 0.18f, Waveform.Sine, decay: 12f);
+                }
+
+                synth.Noise(s, 0, 0.2f, 0.15f, 25f, 0.95f);
+                break;
+            case "tier_up":
+                s = synth.Buffer(0.75f);
+                int[] fanfare = [67, 72, 76, 79];
+                for (var i = 0; i < fanfare.Length; i++)
+                {
+                    var last = i == fanfare.Length - 1;
+                    synth.Tone(s, i * 0.08f, last ? 0.45f : 0.12f, NoteHz(fanfare[i]), NoteHz(fanfare[i]), 0.3f, Waveform.Square, decay: last ? 5f : 10f);
+                }
+
+                break;
+            case "counter":
+                s = synth.Buffer(0.05f);
+                synth.Tone(s, 0, 0.05f, NoteHz(91), NoteHz(91), 0.18f, Waveform.Triangle, decay: 70f);
                 break;
             default:
                 return null;

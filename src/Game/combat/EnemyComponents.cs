@@ -1,4 +1,5 @@
 using Corvant.Engine.Content;
+using Corvant.Game.Combat.Feedback;
 using Corvant.Game.Combat.Formations;
 
 namespace Corvant.Game.Combat;
@@ -14,8 +15,16 @@ public static class EnemyComponents
         registry.Register<EnemyGroup>();
         registry.Register<PathEnemyGenerator>();
         registry.Register<FollowPath>();
+        registry.Register<HitFlash>();
+        registry.Register<DamageNumbers>();
+        registry.Register<FightFeedback>();
+        registry.Register<BossHud>();
     }
 
     /// <summary>Clears the fight's static instance between test cases.</summary>
-    public static void ResetStatics() => EnemyShipSpawner.ResetStatics();
+    public static void ResetStatics()
+    {
+        EnemyShipSpawner.ResetStatics();
+        CombatFeedback.ResetStatics();
+    }
 }

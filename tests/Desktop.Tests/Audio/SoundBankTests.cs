@@ -24,7 +24,9 @@ public sealed class SoundBankTests
     [Fact]
     public void The_game_names_every_sound_it_plays()
     {
-        Assert.Equal(["tap", "purchase", "merge", "coin", "enemy_death", "hit", "shoot", "win", "fail"], SoundBank.EffectNames);
+        Assert.Equal(
+            ["tap", "purchase", "merge", "coin", "enemy_death", "hit", "shoot", "win", "fail", "boss_warning", "boss_death", "merge_burst", "tier_up", "counter"],
+            SoundBank.EffectNames);
         Assert.Null(SoundBank.Effect("music"));
         Assert.Null(SoundBank.Effect("../../etc/passwd"));
     }
