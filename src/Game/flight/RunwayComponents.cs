@@ -19,6 +19,7 @@ public static class RunwayComponents
         registry.Register<Mover>();
         registry.Register<BuffsManager>();
         registry.Register<Gate>();
+        registry.Register<GateLook>();
         registry.Register<Coin>();
         registry.Register<FollowTargetObject>();
         registry.Register<Obstacle>();
