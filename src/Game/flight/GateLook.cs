@@ -16,20 +16,23 @@ public sealed class GateLook : Component
     public float _CullZ = -1.5f;
 
     private readonly List<Renderer> parts = new();
+    private bool collected;
     private bool culled;
 
     public bool Culled => culled;
 
     public bool ShowsMax => IsAlive(_MaxMark) && _MaxMark.Visible && !culled;
 
-    protected override void OnCreated()
+    /// <summary>The gate's parts, once: the whole gate, whichever of its objects this sits on.</summary>
+    private void Collect()
     {
+        collected = true;
         _Gate ??= GetComponent<Gate>();
-        GameObject.GetComponentsInChildren(parts, includeInactive: true);
+        var root = IsAlive(_Gate) ? _Gate.GameObject : GameObject;
+        root.GetComponentsInChildren(parts, includeInactive: true);
         if (IsAlive(_MaxMark))
         {
             parts.Remove(_MaxMark);
-            _MaxMark.Visible = false;
         }
     }
 
@@ -39,6 +42,11 @@ public sealed class GateLook : Component
 
     private void Refresh()
     {
+        if (!collected)
+        {
+            Collect();
+        }
+
         var behind = Transform.Position.Z < _CullZ;
         if (behind != culled)
         {
