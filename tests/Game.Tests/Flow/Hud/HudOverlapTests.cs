@@ -1,0 +1,134 @@
+using Corvant.Engine.Core;
+using Corvant.Engine.UI;
+
+namespace Corvant.Game.Tests.Flow.Hud;
+
+/// <summary>The HUD's words, as drawn, stay inside their boxes and clear of one another, and a result card
+/// never hides the money or the pause and settings buttons. The host always hands the HUD a 9:16 screen
+/// (bars fill the rest of a wider window), so each window size is tried at the portrait size it gets.</summary>
+[Collection(WorldCollection.Name)]
+public sealed class HudOverlapTests
+{
+    private const float Slack = 1f;
+
+    public static TheoryData<int, int, string> ScreensAndPanels()
+    {
+        var data = new TheoryData<int, int, string>();
+        (int W, int H)[] windows = [(540, 960), (1280, 720), (1920, 1080)];
+        string[] panels = ["", "CompletePanel", "FailPanel", "PausePanel", "SettingsPanel", "MergingControls/PlayBtn", "MergingControls/UnlockBtn", "MergingControls/PlaceTut", "MoneyShort"];
+        foreach (var (w, h) in windows)
+        {
+            foreach (var panel in panels)
+            {
+                data.Add(w, h, panel);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensAndPanels))]
+    public void Labels_fit_their_boxes_and_keep_clear_of_each_other(int windowWidth, int windowHeight, string panel)
+    {
+        using var hud = new HudWorld();
+        var template = new HudTemplate(hud);
+        var (width, height) = Portrait(windowWidth, windowHeight);
+        template.SetScreen(width, height);
+        if (panel.Length > 0)
+        {
+            template.Find(panel).SetActive(true);
+        }
+
+        if (panel == "MergingControls/UnlockBtn")
+        {
+            // The two share a place: the new-airplane button only ever shows instead of the purchase button.
+            template.Find("MergingControls/BuyBtn").SetActive(false);
+        }
+
+        var ui = hud.World.Module<UISystem>();
+        ui.Layout();
+        var labels = new List<(UIText Label, Rect Ink)>();
+        foreach (var graphic in ui.DrawList)
+        {
+            if (graphic is UIText { Text.Length: > 0 } label && label.GameObject.ActiveInHierarchy)
+            {
+                var ink = Ink(label);
+                Assert.True(ink.Width <= label.ScreenRect.Width + Slack, $"{PathOf(label)} '{label.Text}' needs about {ink.Width} px, its box is {label.ScreenRect.Width}");
+                labels.Add((label, ink));
+            }
+        }
+
+        for (var i = 0; i < labels.Count; i++)
+        {
+            for (var j = i + 1; j < labels.Count; j++)
+            {
+                var (a, inkA) = labels[i];
+                var (b, inkB) = labels[j];
+                Assert.False(Overlap(inkA, inkB), $"at {width}x{height}: {PathOf(a)} '{a.Text}' runs into {PathOf(b)} '{b.Text}'");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("CompletePanel/Card")]
+    [InlineData("FailPanel/Card")]
+    public void A_result_card_leaves_the_money_and_the_top_buttons_in_sight(string card)
+    {
+        using var hud = new HudWorld();
+        var template = new HudTemplate(hud);
+        template.SetScreen(540, 960);
+        template.Find(card).Transform.Parent!.GameObject.SetActive(true);
+        hud.World.Module<UISystem>().Layout();
+
+        var cardRect = template.Find(card).GetComponent<UIGraphic>()!.ScreenRect;
+        foreach (var top in new[] { "TopBar/Money", "TopBar/PauseBtn", "TopBar/SettingsBtn" })
+        {
+            var rect = template.Find(top).GetComponent<UIGraphic>()!.ScreenRect;
+            Assert.False(Overlap(cardRect, rect), $"{card} covers {top}");
+        }
+    }
+
+    private static (int Width, int Height) Portrait(int windowWidth, int windowHeight)
+    {
+        const float aspect = 9f / 16f;
+        return windowWidth > windowHeight * aspect
+            ? ((int)MathF.Round(windowHeight * aspect), windowHeight)
+            : (windowWidth, (int)MathF.Round(windowWidth / aspect));
+    }
+
+    /// <summary>Where the letters land inside the label's box, from its alignment and the font size.</summary>
+    private static Rect Ink(UIText label)
+    {
+        var box = label.ScreenRect;
+        var size = label.ScreenFontSize;
+        var width = Math.Min(DejaVuWidth.Of(label.Text, size, label.Bold), float.MaxValue);
+        var x = label.Alignment switch
+        {
+            TextAlignment.Left => box.X,
+            TextAlignment.Right => box.X + box.Width - width,
+            _ => box.X + (box.Width - width) * 0.5f,
+        };
+        var y = label.VerticalAlignment switch
+        {
+            TextVerticalAlignment.Top => box.Y + box.Height - size,
+            TextVerticalAlignment.Bottom => box.Y,
+            _ => box.Y + (box.Height - size) * 0.5f,
+        };
+        return new Rect(x, y, width, size);
+    }
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.X + Slack < b.X + b.Width && b.X + Slack < a.X + a.Width && a.Y + Slack < b.Y + b.Height && b.Y + Slack < a.Y + a.Height;
+
+    private static string PathOf(Component component)
+    {
+        var names = new List<string>();
+        for (var t = component.Transform; t is not null; t = t.Parent)
+        {
+            names.Insert(0, t.GameObject.Name);
+        }
+
+        return string.Join("/", names);
+    }
+}
