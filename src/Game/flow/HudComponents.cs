@@ -17,5 +17,7 @@ public static class HudComponents
         registry.Register<SoundManager>();
         registry.Register<GUIManager>();
         registry.Register<TouchManager>();
+        registry.Register<MoneyCountUp>();
+        registry.Register<CoinFlight>();
     }
 }

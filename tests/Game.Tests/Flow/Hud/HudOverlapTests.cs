@@ -70,22 +70,25 @@ public sealed class HudOverlapTests
         }
     }
 
+    /// <summary>The win screen keeps the money in sight, and its dim stops short of the top bar too, so the
+    /// counter can be seen counting the reward up; the fail screen may dim it, but its card stays clear.</summary>
     [Theory]
-    [InlineData("CompletePanel/Card")]
-    [InlineData("FailPanel/Card")]
-    public void A_result_card_leaves_the_money_and_the_top_buttons_in_sight(string card)
+    [InlineData("CompletePanel", "CompletePanel")]
+    [InlineData("CompletePanel", "CompletePanel/Card")]
+    [InlineData("FailPanel", "FailPanel/Card")]
+    public void A_result_screen_leaves_the_money_and_the_top_buttons_in_sight(string panel, string cover)
     {
         using var hud = new HudWorld();
         var template = new HudTemplate(hud);
         template.SetScreen(540, 960);
-        template.Find(card).Transform.Parent!.GameObject.SetActive(true);
+        template.Find(panel).SetActive(true);
         hud.World.Module<UISystem>().Layout();
 
-        var cardRect = template.Find(card).GetComponent<UIGraphic>()!.ScreenRect;
+        var coverRect = template.Find(cover).GetComponent<UIGraphic>()!.ScreenRect;
         foreach (var top in new[] { "TopBar/Money", "TopBar/PauseBtn", "TopBar/SettingsBtn" })
         {
             var rect = template.Find(top).GetComponent<UIGraphic>()!.ScreenRect;
-            Assert.False(Overlap(cardRect, rect), $"{card} covers {top}");
+            Assert.False(Overlap(coverRect, rect), $"{cover} covers {top}");
         }
     }
 
