@@ -14,6 +14,7 @@ public static class GameStatics
         UIManager.ResetStatics();
         SoundManager.ResetStatics();
         ShipManager.ResetStatics();
+        MergeFeedback.ResetStatics();
         TouchManager.ClearListeners();
         Flight.RunwayComponents.ResetStatics();
         Combat.EnemyComponents.ResetStatics();
