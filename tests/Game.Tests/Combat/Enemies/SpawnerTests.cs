@@ -121,6 +121,48 @@ public sealed class SpawnerTests : IDisposable
         Assert.True(boss.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_a_boss_the_fight_ends_once_and_only_by_the_boss(bool bossAliveAtLastKill)
+    {
+        var finish = new GameObject("FinishLine");
+        finish.AddComponent<Mover>();
+        finish.SetActive(false);
+        var spawner = Spawner(s =>
+        {
+            s._StartSpawnWait = 0f;
+            s._EndDelay = 0.5f;
+            s._FinishLine = finish;
+            s.useBoss = true;
+        });
+        var enemy = combat.Enemy(new Vector3(0f, 0f, 30f), parent: spawner.GameObject);
+        var boss = combat.Add<EnemyBoss>("Boss", parent: spawner.GameObject);
+        boss.GameObject.SetActive(false);
+        spawner._Boss = boss;
+        combat.Frames(1);
+        StartFight();
+        combat.Run(0.5f);
+        if (!bossAliveAtLastKill)
+        {
+            // The boss goes down first and ends the fight; the airplane then passes the finish line.
+            boss.GameObject.SetActive(true);
+            boss.OnDeath();
+            combat.Frames(2);
+            Assert.False(boss.GameObject.Exists());
+            Assert.True(finish.ActiveSelf);
+            finish.SetActive(false);
+        }
+
+        enemy.OnDeath();
+        combat.Run(2f);
+
+        Assert.Equal(1, spawner.enemiesKilled);
+        Assert.False(finish.ActiveSelf);
+        Assert.Equal(bossAliveAtLastKill, boss.GameObject.Exists() && boss.GameObject.ActiveSelf);
+        Assert.Equal(!bossAliveAtLastKill, combat.Controller.FightEnded);
+    }
+
     [Fact]
     public void Without_a_boss_the_fight_ends_after_the_end_delay()
     {
