@@ -80,10 +80,24 @@ public sealed class SpawnerTests : IDisposable
 
         combat.Run(0.9f);
         Assert.Empty(gates.SelectMany(combat.Spawned));
-        combat.Run(2f);
+        var times = new List<float>();
+        var seen = new HashSet<GameObject>();
+        for (var frame = 0; frame < 100; frame++)
+        {
+            combat.Frames(1);
+            foreach (var gate in gates.SelectMany(combat.Spawned).Where(seen.Add))
+            {
+                // Where it appeared: the spawn distance ahead of the airplane, less one frame of its own run.
+                Assert.InRange(gate.Transform.Position.Z, 44.8f, 45.01f);
+                times.Add(combat.World.Clock.Time);
+            }
+        }
+
         var sent = gates.SelectMany(combat.Spawned).ToList();
 
         Assert.Equal(3, sent.Count);
+        Assert.Equal(0.5f, times[1] - times[0], 1);
+        Assert.Equal(0.5f, times[2] - times[1], 1);
         Assert.All(sent, g =>
         {
             Assert.InRange(g.Transform.Position.X, -3f, 3f);
