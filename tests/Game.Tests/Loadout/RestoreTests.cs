@@ -153,6 +153,48 @@ public sealed class RestoreTests
     }
 
     [Fact]
+    public void A_long_weapon_copied_to_a_newly_chosen_airplane_covers_its_line()
+    {
+        using var scene = new LoadoutScene(tier: t => t == 1 ? LoadoutScene.Weapon("Wide1", 2) : LoadoutScene.Weapon($"Gun{t}"));
+        var old = scene.Row(3, "Old");
+        var chosen = scene.Row(4, "New");
+        scene.Controller._Airplanes.Add(Details(old));
+        scene.Controller._Airplanes.Add(Details(chosen));
+        scene.Frames();
+        scene.Record._AirplanesUnlocked.Add(Saved("Old", new[] { 1, 1, -1 }));
+        scene.Record._LastSelectedAirplane = "Old";
+        scene.Record._SelectedAirplane = "New";
+
+        RunRestore(scene, loadedFromFile: false);
+
+        var wide = chosen._Slots[0].Weapon!;
+        Assert.Equal("Wide1", wide.GameObject.Name[..5]);
+        Assert.Same(wide, chosen._Slots[1].Weapon);
+        Assert.Equal((chosen._Slots[0].Transform.Position.X + chosen._Slots[1].Transform.Position.X) / 2, wide.Transform.Position.X, 3);
+        var saved = scene.Record.FindAirplane("New")!._Slots.Select(r => r._ItemOnSlot.exists ? r._ItemOnSlot.Tier : -1);
+        Assert.Equal(new[] { 1, 1 }, saved.Take(2));
+    }
+
+    [Fact]
+    public void An_airplane_chosen_again_keeps_its_own_record_and_takes_nothing_over()
+    {
+        using var scene = new LoadoutScene();
+        var old = scene.Row(3, "Old");
+        var chosen = scene.Row(3, "New");
+        scene.Controller._Airplanes.Add(Details(old));
+        scene.Controller._Airplanes.Add(Details(chosen));
+        scene.Frames();
+        scene.Record._AirplanesUnlocked.Add(Saved("Old", new[] { 3, 3, 3 }));
+        scene.Record._AirplanesUnlocked.Add(Saved("New", new[] { -1, -1, 1 }));
+        scene.Record._LastSelectedAirplane = "Old";
+        scene.Record._SelectedAirplane = "New";
+
+        RunRestore(scene, loadedFromFile: false);
+
+        Assert.Equal(new[] { -1, -1, 1 }, chosen._Slots.Select(s => s.Weapon?.Tier ?? -1));
+    }
+
+    [Fact]
     public void The_copy_passes_over_locked_slots()
     {
         using var scene = new LoadoutScene();
