@@ -18,6 +18,7 @@ public static class RunwayComponents
         registry.Register<PathManager>();
         registry.Register<Mover>();
         registry.Register<BuffsManager>();
+        registry.Register<BuffBadge>();
         registry.Register<Gate>();
         registry.Register<GateLook>();
         registry.Register<Coin>();
