@@ -11,6 +11,7 @@ public static class HudComponents
         registry.Register<Canvas>();
         registry.Register<UIRect>();
         registry.Register<UIImage>();
+        registry.Register<UIModel>();
         registry.Register<UIText>();
         registry.Register<UIButton>();
         registry.Register<UIManager>();

@@ -1,5 +1,6 @@
 using Corvant.Engine.Core;
 using Corvant.Engine.UI;
+using Corvant.Game.Save;
 
 namespace Corvant.Game.Tests.Flow.Hud;
 
@@ -15,7 +16,7 @@ public sealed class HudOverlapTests
     {
         var data = new TheoryData<int, int, string>();
         (int W, int H)[] windows = [(540, 960), (1280, 720), (1920, 1080)];
-        string[] panels = ["", "CompletePanel", "FailPanel", "PausePanel", "SettingsPanel", "MergingControls/PlayBtn", "MergingControls/UnlockBtn", "MergingControls/PlaceTut", "MoneyShort"];
+        string[] panels = ["", "Shop/Panel", "CompletePanel", "FailPanel", "PausePanel", "SettingsPanel", "MergingControls/PlayBtn", "MergingControls/UnlockBtn", "MergingControls/PlaceTut", "MoneyShort"];
         foreach (var (w, h) in windows)
         {
             foreach (var panel in panels)
@@ -35,7 +36,13 @@ public sealed class HudOverlapTests
         var template = new HudTemplate(hud);
         var (width, height) = Portrait(windowWidth, windowHeight);
         template.SetScreen(width, height);
-        if (panel.Length > 0)
+        if (panel == "Shop/Panel")
+        {
+            // As the hangar button opens it: the cards show their own state (flying, for sale, locked).
+            template.Find("Shop").GetComponent<PlanesShop>()!.OpenShop();
+            hud.World.RunFrame(HudWorld.Frame);
+        }
+        else if (panel.Length > 0)
         {
             template.Find(panel).SetActive(true);
         }
@@ -49,9 +56,15 @@ public sealed class HudOverlapTests
         var ui = hud.World.Module<UISystem>();
         ui.Layout();
         var labels = new List<(UIText Label, Rect Ink)>();
+        var buttons = new List<UIGraphic>();
         foreach (var graphic in ui.DrawList)
         {
-            if (graphic is UIText { Text.Length: > 0 } label && label.GameObject.ActiveInHierarchy)
+            if (graphic.GetComponent<UIButton>() is not null && graphic.GameObject.ActiveInHierarchy && !HiddenByLater(ui, graphic, graphic.ScreenRect))
+            {
+                buttons.Add(graphic);
+            }
+
+            if (graphic is UIText { Text.Length: > 0 } label && label.GameObject.ActiveInHierarchy && !HiddenByLater(ui, label, Ink(label)))
             {
                 var ink = Ink(label);
                 Assert.True(ink.Width <= label.ScreenRect.Width + Slack, $"{PathOf(label)} '{label.Text}' needs about {ink.Width} px, its box is {label.ScreenRect.Width}");
@@ -66,6 +79,16 @@ public sealed class HudOverlapTests
                 var (a, inkA) = labels[i];
                 var (b, inkB) = labels[j];
                 Assert.False(Overlap(inkA, inkB), $"at {width}x{height}: {PathOf(a)} '{a.Text}' runs into {PathOf(b)} '{b.Text}'");
+            }
+
+            // A button's own label sits on it; any other words must not run under it.
+            foreach (var button in buttons)
+            {
+                var (label, ink) = labels[i];
+                if (!label.Transform.IsChildOf(button.Transform))
+                {
+                    Assert.False(Overlap(ink, button.ScreenRect), $"at {width}x{height}: {PathOf(label)} '{label.Text}' runs under the button {PathOf(button)}");
+                }
             }
         }
     }
@@ -90,6 +113,39 @@ public sealed class HudOverlapTests
             var rect = template.Find(top).GetComponent<UIGraphic>()!.ScreenRect;
             Assert.False(Overlap(coverRect, rect), $"{cover} covers {top}");
         }
+    }
+
+    /// <summary>True when an opaque image drawn after the graphic covers all of it (a modal panel, a badge
+    /// laid over a button).</summary>
+    private static bool HiddenByLater(UISystem ui, UIGraphic graphic, Rect ink)
+    {
+        var list = ui.DrawList;
+        for (var i = IndexOf(list, graphic) + 1; i < list.Count; i++)
+        {
+            if (list[i] is UIImage { DrawColor.A: >= 0.95f } image && image.GameObject.ActiveInHierarchy)
+            {
+                var r = image.ScreenRect;
+                if (r.X <= ink.X && r.Y <= ink.Y && r.X + r.Width >= ink.X + ink.Width && r.Y + r.Height >= ink.Y + ink.Height)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static int IndexOf(IReadOnlyList<UIGraphic> list, UIGraphic graphic)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], graphic))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private static (int Width, int Height) Portrait(int windowWidth, int windowHeight)
