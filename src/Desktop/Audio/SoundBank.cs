@@ -9,6 +9,9 @@ public static class SoundBank
 
     public const string Music = "music";
 
+    /// <summary>The music loops, one per scenery; the first is the one the game starts with.</summary>
+    public static readonly string[] MusicNames = [Music, "music_desert"];
+
     public static readonly string[] EffectNames = ["tap", "purchase", "merge", "coin", "enemy_death", "hit", "shoot", "win", "fail", "boss_warning", "boss_death", "merge_burst", "tier_up", "counter"];
 
     /// <summary>Samples (-1..1, mono) of an effect, or null for a name the game does not have.</summary>
@@ -118,14 +121,23 @@ public static class SoundBank
         return s;
     }
 
-    /// <summary>The background loop: four bars (C, Am, F, G) of bass, chords and a little melody.</summary>
-    public static float[] MusicLoop()
+    /// <summary>The meadow's loop: four bars (C, Am, F, G) of bass, chords and a little melody.</summary>
+    public static float[] MusicLoop() => MusicLoop(Music)!;
+
+    /// <summary>A named loop, or null for a name the game does not have. The desert's is slower and
+    /// darker: A minor to G, F and E, with a melody on the minor's notes.</summary>
+    public static float[]? MusicLoop(string name) => name switch
     {
-        const float beat = 60f / 112f;
+        Music => Loop(112f, [[60, 64, 67], [57, 60, 64], [53, 57, 60], [55, 59, 62]], [76, 79, 76, 72, 76, 72, 69, 72, 72, 69, 65, 69, 74, 71, 67, 71]),
+        "music_desert" => Loop(96f, [[57, 60, 64], [55, 59, 62], [53, 57, 60], [52, 56, 59]], [69, 72, 76, 72, 71, 67, 74, 71, 69, 65, 72, 69, 68, 71, 64, 68]),
+        _ => null,
+    };
+
+    private static float[] Loop(float tempo, int[][] chords, int[] melody)
+    {
+        var beat = 60f / tempo;
         var synth = new Synth(SampleRate);
         var s = synth.Buffer(beat * 16);
-        int[][] chords = [[60, 64, 67], [57, 60, 64], [53, 57, 60], [55, 59, 62]];
-        int[] melody = [76, 79, 76, 72, 76, 72, 69, 72, 72, 69, 65, 69, 74, 71, 67, 71];
         for (var bar = 0; bar < 4; bar++)
         {
             var chord = chords[bar];

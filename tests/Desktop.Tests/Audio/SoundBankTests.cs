@@ -42,6 +42,28 @@ public sealed class SoundBankTests
         Assert.True(MathF.Abs(samples[^1]) < 0.05f);
     }
 
+    public static TheoryData<string> Loops => new(SoundBank.MusicNames);
+
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void Every_scenery_loop_lasts_several_seconds_and_ends_quietly(string name)
+    {
+        var samples = SoundBank.MusicLoop(name);
+
+        Assert.NotNull(samples);
+        Assert.InRange(samples.Length / (float)SoundBank.SampleRate, 4f, 30f);
+        Assert.All(samples, s => Assert.InRange(s, -1f, 1f));
+        Assert.True(Peak(samples) > 0.2f);
+        Assert.True(MathF.Abs(samples[^1]) < 0.05f);
+    }
+
+    [Fact]
+    public void The_scenery_loops_differ_and_an_unknown_name_has_none()
+    {
+        Assert.NotEqual(SoundBank.MusicLoop(SoundBank.MusicNames[0]), SoundBank.MusicLoop(SoundBank.MusicNames[1]));
+        Assert.Null(SoundBank.MusicLoop("tap"));
+    }
+
     [Fact]
     public void The_same_sounds_come_out_on_every_start()
     {
