@@ -85,27 +85,52 @@ public sealed class ContentReloadWindowTests : IDisposable
             return null;
         }
 
-        var named = Path.Combine(folder, "display");
-        var start = new ProcessStartInfo(xvfb) { UseShellExecute = false };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", $"echo \"$DISPLAY $XAUTHORITY\" > '{named}'; sleep 600" })
+        // `xvfb-run -a` can race another test's server for a display number and hand over one this test's
+        // cookie cannot open: check the display answers, else try another.
+        for (var attempt = 0; attempt < 3; attempt++)
         {
-            start.ArgumentList.Add(arg);
-        }
+            var named = Path.Combine(folder, $"display{attempt}");
+            var start = new ProcessStartInfo(xvfb) { UseShellExecute = false };
+            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", $"echo \"$DISPLAY $XAUTHORITY\" > '{named}'; sleep 600" })
+            {
+                start.ArgumentList.Add(arg);
+            }
 
-        display = Process.Start(start);
-        var until = DateTime.UtcNow + Patience;
-        while (DateTime.UtcNow < until)
-        {
-            if (File.Exists(named) && File.ReadAllText(named).Trim() is { Length: > 0 } name)
+            display = Process.Start(start);
+            var until = DateTime.UtcNow + Patience;
+            while (DateTime.UtcNow < until && !(File.Exists(named) && File.ReadAllText(named).Trim().Length > 0))
+            {
+                Thread.Sleep(100);
+            }
+
+            if (File.Exists(named) && File.ReadAllText(named).Trim() is { Length: > 0 } name && Answers(name))
             {
                 return name;
+            }
+
+            display!.Kill(entireProcessTree: true);
+            display.WaitForExit();
+            display.Dispose();
+            display = null;
+        }
+
+        reason = "xvfb-run did not bring up a display this test could open";
+        return null;
+    }
+
+    private static bool Answers(string displayName)
+    {
+        for (var i = 0; i < 20; i++)
+        {
+            if (Run(displayName, out var code, "getdisplaygeometry") is { Length: > 0 } && code == 0)
+            {
+                return true;
             }
 
             Thread.Sleep(100);
         }
 
-        reason = "xvfb-run did not bring up a display";
-        return null;
+        return false;
     }
 
     private void StartGame(string displayName, string content)
@@ -132,7 +157,9 @@ public sealed class ContentReloadWindowTests : IDisposable
         Run(displayName, "keyup", "F5");
     }
 
-    private static string Run(string displayName, params string[] args)
+    private static string Run(string displayName, params string[] args) => Run(displayName, out _, args);
+
+    private static string Run(string displayName, out int exitCode, params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         UseDisplay(start, displayName);
@@ -144,6 +171,7 @@ public sealed class ContentReloadWindowTests : IDisposable
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
+        exitCode = process.ExitCode;
         return output;
     }
 
