@@ -7,6 +7,7 @@ using Corvant.Engine.Content;
 using Corvant.Engine.Input;
 using Corvant.Engine.Platform;
 using Corvant.Engine.Rendering;
+using Corvant.Engine.Storage;
 using Corvant.Engine.UI;
 using Raylib_cs;
 
@@ -136,9 +137,10 @@ public sealed class DesktopHost(HostOptions options)
             var last = options.Frames is { } limit && frame + 1 >= limit;
             presenter.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.Draw(world, pause.IsPaused, presenter.Viewport.Width, presenter.Viewport.Height);
-            if (reloader.Notice is { } notice)
+            renderer.DrawNotice(world.Module<StorageModule>().UnsavedNotice, delta, presenter.Viewport.Width, presenter.Viewport.Height);
+            if (reloader.Notice is { } contentError)
             {
-                renderer.DrawNotice(notice, presenter.Viewport.Width);
+                renderer.DrawContentError(contentError, presenter.Viewport.Width);
             }
 
             if (!presenter.End(last ? options.Screenshot : null))

@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextPainter text;
     private readonly UiPass uiPass;
     private readonly DesktopHaptics? haptics;
+    private readonly NoticeBanner notice;
 
     public SceneRenderer(string assetFolder, DesktopHaptics? haptics = null)
     {
@@ -28,6 +29,7 @@ public sealed class SceneRenderer : IDisposable
         meshPass = new MeshPass(meshes);
         labels = new WorldLabelPass(text);
         uiPass = new UiPass(text);
+        notice = new NoticeBanner(text);
         this.haptics = haptics;
         if (!shader.IsValid)
         {
@@ -83,6 +85,9 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Over everything else, the one-line notice of the run (progress not being saved), once.</summary>
+    public void DrawNotice(string? line, float delta, int width, int height) => notice.Draw(line, delta, width, height);
+
     private void DrawWorld(RenderRegistry registry, Camera camera, in CameraView view)
     {
         var screenProjection = Rlgl.GetMatrixProjection();
@@ -130,7 +135,7 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>A band across the top of the window with a message wrapped to its width (a content error
     /// after a reload), drawn over everything else.</summary>
-    public void DrawNotice(string message, int width)
+    public void DrawContentError(string message, int width)
     {
         var size = MathF.Max(14f, width / 36f);
         var margin = size * 0.6f;
