@@ -135,7 +135,7 @@ public sealed class ContentExpansionTests : IDisposable
         var twice = ContentFormatter.Format(once);
 
         Assert.Equal(once, twice);
-        Assert.StartsWith("// A coin line.\n{\n", once);
+        Assert.StartsWith("// A coin line.\n{ \"name\": \"Coin\",", once);
         Assert.Contains("\"position\": [0, 0, 14.6]", once);
         Assert.Contains("\"scale\": [1, 1, 1]", once);
         folder.Template("Coin", once).Scene("Main", "{'template': 'Coin'}");

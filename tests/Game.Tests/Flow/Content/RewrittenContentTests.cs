@@ -9,7 +9,8 @@ namespace Corvant.Game.Tests.Flow.Content;
 /// <summary>The levels and airplanes as written now build exactly what their earlier, written-out files built:
 /// the same objects at the same places with the same settings. The earlier files sit in EarlierContent/ and
 /// are laid over a copy of today's content, so both use today's shared templates (gates, coins, enemies).
-/// Only the scenery under a level's environment is left out: it is scattered from a seed now.</summary>
+/// Only the scenery under a level's environment is left out: it is scattered from a seed now. A level or
+/// airplane changed on purpose gets the same change in its earlier file, so the rest stays pinned.</summary>
 [Collection(WorldCollection.Name)]
 public sealed class RewrittenContentTests : IDisposable
 {
