@@ -14,6 +14,25 @@ public static class ContentFormatter
 
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
+    /// <summary>True when the file has comments below its header, which formatting would lose.</summary>
+    public static bool HasInnerComments(string text)
+    {
+        var header = true;
+        foreach (var line in text.Split('\n'))
+        {
+            var trimmed = line.Trim();
+            var lineComment = trimmed.StartsWith("//", StringComparison.Ordinal);
+            if (trimmed.Contains("/*", StringComparison.Ordinal) || (!header && lineComment))
+            {
+                return true;
+            }
+
+            header &= lineComment;
+        }
+
+        return false;
+    }
+
     public static string Format(string text)
     {
         var header = new StringBuilder();

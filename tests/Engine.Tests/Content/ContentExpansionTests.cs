@@ -145,6 +145,14 @@ public sealed class ContentExpansionTests : IDisposable
         Assert.All(once.Split('\n'), line => Assert.True(line.Length <= ContentFormatter.Width, line));
     }
 
+    [Theory]
+    [InlineData("// header\n// more\n{\"name\": \"A\"}", false)]
+    [InlineData("{\"name\": \"A\"}", false)]
+    [InlineData("// header\n{\n  // the wing\n  \"name\": \"A\"\n}", true)]
+    [InlineData("{\"name\": \"A\" /* kept? */}", true)]
+    public void The_formatter_knows_a_file_whose_comments_it_would_lose(string text, bool inner) =>
+        Assert.Equal(inner, ContentFormatter.HasInnerComments(text));
+
     private Engine.Scenes.Scene Load(string scene)
     {
         if (ContentLibrary.Of(world) is null)
