@@ -1,6 +1,7 @@
 using Corvant.Engine;
 using Corvant.Engine.Content;
 using Corvant.Engine.Scenes;
+using Corvant.Game;
 
 namespace Corvant.Desktop.Hosting;
 
@@ -16,7 +17,7 @@ internal sealed class ContentReloader(TextWriter output, TextWriter errors)
 
     public void Reload(World world)
     {
-        var problems = ContentReload.ReloadAndRestart(world);
+        var problems = ContentReload.ReloadAndRestart(world, GameBootstrap.CheckContent);
         if (problems.Count == 0)
         {
             Notice = null;

@@ -6,8 +6,9 @@ namespace Corvant.Engine.Content;
 /// from it from then on). With any problem the old library stays, so the game goes on as it was.</summary>
 public static class ContentReload
 {
-    /// <summary>The problems that kept the old content in place; empty when the new content is mounted.</summary>
-    public static IReadOnlyList<ContentException> Reload(World world)
+    /// <summary>The problems that kept the old content in place; empty when the new content is mounted.
+    /// <paramref name="check"/> is how the game checks a library (every file on its own when not given).</summary>
+    public static IReadOnlyList<ContentException> Reload(World world, Func<ContentLibrary, IReadOnlyList<ContentException>>? check = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         var current = ContentLibrary.Of(world) ?? throw new InvalidOperationException("No content folder is mounted in this world.");
@@ -21,7 +22,7 @@ public static class ContentReload
             return [missing];
         }
 
-        var problems = fresh.CheckAll();
+        var problems = check is null ? fresh.CheckAll() : check(fresh);
         if (problems.Count > 0)
         {
             return problems;
@@ -34,9 +35,9 @@ public static class ContentReload
 
     /// <summary>Reloads and, when the new content is in place, rebuilds the active scene from it at the end of
     /// the frame.</summary>
-    public static IReadOnlyList<ContentException> ReloadAndRestart(World world)
+    public static IReadOnlyList<ContentException> ReloadAndRestart(World world, Func<ContentLibrary, IReadOnlyList<ContentException>>? check = null)
     {
-        var problems = Reload(world);
+        var problems = Reload(world, check);
         if (problems.Count == 0)
         {
             world.Scenes.LoadScene(world.Scenes.ActiveScene.Name);

@@ -35,6 +35,20 @@ public sealed class ContentReloadTests : IDisposable
     }
 
     [Fact]
+    public void The_games_own_check_can_keep_the_running_content_too()
+    {
+        var library = Start();
+        folder.Template("Ship", "{'components': [{'component': 'Mover', 'Count': 9}]}");
+
+        var problems = ContentReload.ReloadAndRestart(world, fresh => [new ContentException(fresh.Folder, null, null, "no way to the game scene")]);
+        world.RunFrame(0.02f);
+
+        Assert.EndsWith("no way to the game scene", Assert.Single(problems).Message);
+        Assert.Same(library, ContentLibrary.Of(world));
+        Assert.Equal(4, world.Scenes.ActiveScene.Find("Ship")!.GetComponent<Mover>()!.Count);
+    }
+
+    [Fact]
     public void A_clean_folder_takes_the_place_of_the_old_content_and_the_scene_is_built_again_from_it()
     {
         var library = Start();
