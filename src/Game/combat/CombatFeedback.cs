@@ -13,6 +13,9 @@ public static class CombatFeedback
     /// <summary>The boss came into the fight.</summary>
     public static event Action<EnemyBoss>? BossArrived;
 
+    /// <summary>The boss began a stage of its fight.</summary>
+    public static event Action<EnemyBoss, Feedback.BossPhase>? BossPhaseBegun;
+
     /// <summary>The boss was shot down.</summary>
     public static event Action<EnemyBoss>? BossKilled;
 
@@ -25,6 +28,8 @@ public static class CombatFeedback
 
     internal static void RaiseBossArrived(EnemyBoss boss) => BossArrived?.Invoke(boss);
 
+    internal static void RaiseBossPhase(EnemyBoss boss, Feedback.BossPhase phase) => BossPhaseBegun?.Invoke(boss, phase);
+
     internal static void RaiseBossKilled(EnemyBoss boss) => BossKilled?.Invoke(boss);
 
     public static void RaisePlayerHit() => PlayerHit?.Invoke();
@@ -35,6 +40,7 @@ public static class CombatFeedback
         EnemyKilled = null;
         BossArrived = null;
         BossKilled = null;
+        BossPhaseBegun = null;
         PlayerHit = null;
     }
 }

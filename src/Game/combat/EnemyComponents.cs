@@ -19,6 +19,7 @@ public static class EnemyComponents
         registry.Register<DamageNumbers>();
         registry.Register<FightFeedback>();
         registry.Register<BossHud>();
+        registry.Register<BossPhases>();
     }
 
     /// <summary>Clears the fight's static instance between test cases.</summary>

@@ -16,6 +16,10 @@ public sealed class BossHud : Component
     /// <summary>The part of the bar that trails the fill down, so each hit reads as a bite out of it.</summary>
     public UIImage? _BarTrail;
 
+    /// <summary>The banner's two lines: the arrival's words are what they hold in the scene; a stage writes its own.</summary>
+    public UIText? _BannerTitle;
+    public UIText? _BannerSub;
+
     public float _BannerTime = 2.4f;
     public float _PulseSpeed = 9f;
     public float _PulseSize = 0.06f;
@@ -23,6 +27,8 @@ public sealed class BossHud : Component
 
     private EnemyBoss? boss;
     private float bannerLeft;
+    private string arrivalTitle = string.Empty;
+    private string arrivalSub = string.Empty;
 
     public EnemyBoss? Boss => boss;
 
@@ -32,16 +38,20 @@ public sealed class BossHud : Component
     {
         CombatFeedback.BossArrived += OnBossArrived;
         CombatFeedback.BossKilled += OnBossKilled;
+        CombatFeedback.BossPhaseBegun += OnBossPhase;
     }
 
     protected override void OnDisabled()
     {
         CombatFeedback.BossArrived -= OnBossArrived;
         CombatFeedback.BossKilled -= OnBossKilled;
+        CombatFeedback.BossPhaseBegun -= OnBossPhase;
     }
 
     protected override void OnStart()
     {
+        arrivalTitle = IsAlive(_BannerTitle) ? _BannerTitle.Text : string.Empty;
+        arrivalSub = IsAlive(_BannerSub) ? _BannerSub.Text : string.Empty;
         SetShown(_Banner, false);
         SetShown(_Bar, false);
     }
@@ -49,12 +59,33 @@ public sealed class BossHud : Component
     public void OnBossArrived(EnemyBoss arrived)
     {
         boss = arrived;
-        bannerLeft = _BannerTime;
-        SetShown(_Banner, true);
+        ShowBanner(arrivalTitle, arrivalSub);
         SetShown(_Bar, true);
         SetFill(_BarFill, 1f);
         SetFill(_BarTrail, 1f);
         SoundManager.Play("boss_warning");
+    }
+
+    public void OnBossPhase(EnemyBoss staged, BossPhase phase)
+    {
+        ShowBanner(phase._Title, phase._Sub);
+        SoundManager.Play("boss_warning");
+    }
+
+    private void ShowBanner(string title, string sub)
+    {
+        bannerLeft = _BannerTime;
+        if (IsAlive(_BannerTitle))
+        {
+            _BannerTitle.Text = title;
+        }
+
+        if (IsAlive(_BannerSub))
+        {
+            _BannerSub.Text = sub;
+        }
+
+        SetShown(_Banner, true);
     }
 
     private void OnBossKilled(EnemyBoss killed)

@@ -23,8 +23,12 @@ public sealed class BossHudTests : IDisposable
         var bar = combat.Add<UIRect>("Bar", parent: root.GameObject);
         var fill = combat.Add<UIImage>("Fill", parent: bar.GameObject);
         var trail = combat.Add<UIImage>("Trail", parent: bar.GameObject);
+        var title = combat.Add<UIText>("Title", t => t.Text = "WARNING!", banner.GameObject);
+        var sub = combat.Add<UIText>("Sub", t => t.Text = "BOSS INCOMING", banner.GameObject);
         return combat.Add<BossHud>("Hud", h =>
         {
+            h._BannerTitle = title;
+            h._BannerSub = sub;
             h._Banner = banner.GameObject;
             h._Bar = bar.GameObject;
             h._BarFill = fill;
@@ -91,5 +95,23 @@ public sealed class BossHudTests : IDisposable
         Assert.True(boss.isDead);
         Assert.False(hud._Bar.ActiveSelf);
         Assert.Null(hud.Boss);
+    }
+
+    [Fact]
+    public void A_stage_shows_its_own_words_and_the_next_boss_is_announced_with_the_arrival_words_again()
+    {
+        var hud = Hud();
+        var boss = SleepingBoss();
+        combat.Frames(2);
+        boss.GameObject.SetActive(true);
+        combat.Run(1.2f);
+        Assert.False(hud.BannerShown);
+
+        hud.OnBossPhase(boss, new BossPhase { _Title = "ENRAGED!", _Sub = "FASTER GUNS" });
+        Assert.True(hud.BannerShown);
+        Assert.Equal(("ENRAGED!", "FASTER GUNS"), (hud._BannerTitle!.Text, hud._BannerSub!.Text));
+
+        hud.OnBossArrived(boss);
+        Assert.Equal(("WARNING!", "BOSS INCOMING"), (hud._BannerTitle.Text, hud._BannerSub.Text));
     }
 }
