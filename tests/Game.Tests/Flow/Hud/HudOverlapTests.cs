@@ -148,6 +148,16 @@ public sealed class HudOverlapTests
         return -1;
     }
 
+    /// <summary>Coins on the runway far ahead sit right under the counter; a see-through counter shows them.</summary>
+    [Fact]
+    public void Nothing_of_the_world_shows_through_the_money_counter()
+    {
+        using var hud = new HudWorld();
+        var template = new HudTemplate(hud);
+
+        Assert.Equal(1f, template.Find("TopBar/Money").GetComponent<UIImage>()!.DrawColor.A);
+    }
+
     private static (int Width, int Height) Portrait(int windowWidth, int windowHeight)
     {
         const float aspect = 9f / 16f;
