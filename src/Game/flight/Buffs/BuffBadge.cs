@@ -31,8 +31,8 @@ public sealed class BuffBadge : Component
         var buffs = BuffsManager.Instance;
         var controller = GameController.Instance;
         var ship = IsAlive(controller) && IsAlive(controller._ShipManager) ? controller._ShipManager : null;
-        // From the run to the end of the fight: after it the guns are halted and the airplane is locked for the landing.
-        var running = ship is not null && controller!._State == GameState.Gameplay && !ship.lockX;
+        // From the run to the finish line: over the landing tiles it would cover their numbers.
+        var running = ship is not null && controller!._State == GameState.Gameplay && !ship.finishLineReached;
         if (!IsAlive(buffs) || !running)
         {
             _Label.Visible = false;
