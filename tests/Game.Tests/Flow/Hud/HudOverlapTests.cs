@@ -148,6 +148,33 @@ public sealed class HudOverlapTests
         return -1;
     }
 
+    /// <summary>The boss's banner and bar, on their own canvas under the HUD, keep clear of the top bar.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_boss_banner_and_bar_keep_clear_of_the_top_bar(int windowWidth, int windowHeight)
+    {
+        using var hud = new HudWorld();
+        var template = new HudTemplate(hud);
+        var fight = hud.World.Instantiate(template.Library.Template("ui/FightHud"));
+        var (width, height) = Portrait(windowWidth, windowHeight);
+        template.SetScreen(width, height);
+        fight.Transform.Find("Banner")!.GameObject.SetActive(true);
+        fight.Transform.Find("BossBar")!.GameObject.SetActive(true);
+        hud.World.Module<UISystem>().Layout();
+
+        foreach (var part in new[] { "Banner", "BossBar" })
+        {
+            var rect = fight.Transform.Find(part)!.GameObject.GetComponent<UIGraphic>()!.ScreenRect;
+            foreach (var top in new[] { "TopBar/Money", "TopBar/PauseBtn", "TopBar/SettingsBtn", "TopBar/Level" })
+            {
+                var other = template.Find(top).GetComponent<UIGraphic>() is { } graphic ? graphic.ScreenRect : Ink(template.Find(top).GetComponent<UIText>()!);
+                Assert.False(Overlap(rect, other), $"at {width}x{height}: the boss's {part} covers {top}");
+            }
+        }
+    }
+
     /// <summary>Coins on the runway far ahead sit right under the counter; a see-through counter shows them.</summary>
     [Fact]
     public void Nothing_of_the_world_shows_through_the_money_counter()
