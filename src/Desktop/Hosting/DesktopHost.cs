@@ -354,6 +354,7 @@ public sealed class DesktopHost(HostOptions options)
             var file = last && options.Screenshot is not null ? options.Screenshot : shot;
             presenter.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.Draw(world, pause.IsPaused, presenter.Viewport.Width, presenter.Viewport.Height);
+            renderer.DrawNotice(world.Module<StorageModule>().UnsavedNotice, input.Delta, presenter.Viewport.Width, presenter.Viewport.Height);
             if (!presenter.End(file))
             {
                 screenshotFailed = true;

@@ -69,6 +69,11 @@ public partial class GameController
             LoadoutLinks.UpdateSlot(null);
         }
 
+        if (_ShipManager is { } current)
+        {
+            EnsurePlayableStart(current);
+        }
+
         if (LoadoutLinks.IsFirstLevel && _ShipManager is { } ship)
         {
             if (ship._Weapons.Count >= 2)
