@@ -51,12 +51,6 @@ public sealed class DesktopHost(HostOptions options)
             }
         }
 
-        if (!options.Headless && DisplayProbe.FindProblem() is { } problem)
-        {
-            Console.Error.WriteLine($"Corvant: {problem}");
-            return ExitCodes.NoDisplay;
-        }
-
         var seed = replay?.Seed ?? options.Seed ?? Environment.TickCount;
         var storage = PrepareStorage(contentFolder, replay, seed);
         if (storage is null)
@@ -117,6 +111,13 @@ public sealed class DesktopHost(HostOptions options)
             return ExitCodes.StartFailed;
         }
 
+        // After the content check, so a broken file is told without a display.
+        if (!options.Headless && DisplayProbe.FindProblem() is { } problem)
+        {
+            Console.Error.WriteLine($"Corvant: {problem}");
+            return ExitCodes.NoDisplay;
+        }
+
         try
         {
             if (options.Headless)
@@ -175,6 +176,11 @@ public sealed class DesktopHost(HostOptions options)
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Corvant: cannot use the autoplay folder '{folder}': {error.Message}");
+            return null;
+        }
+        catch (ContentException error)
+        {
+            HostStartup.ReportFailure(error);
             return null;
         }
 
