@@ -13,14 +13,14 @@ public sealed partial class Autopilot
     private const string CloseButtonName = "CloseBtn";
 
     private int weaponsBought;
-    private int weaponCountAtMerge = -1;
+    private int boughtAtMerge = -1;
     private bool shopVisited;
     private int mergeWaitFrames;
 
     private void ResetMerging()
     {
         weaponsBought = 0;
-        weaponCountAtMerge = -1;
+        boughtAtMerge = -1;
         shopVisited = false;
         mergeWaitFrames = 0;
         completeFrames = 0;
@@ -62,11 +62,12 @@ public sealed partial class Autopilot
             return;
         }
 
-        if (Settings.UsesMergeAll && weaponCountAtMerge != ship._Weapons.Count && HasEqualPair(ship)
+        // One merge-all per new purchase: a merge that joined nothing is not pressed again in vain.
+        if (Settings.UsesMergeAll && boughtAtMerge != weaponsBought && HasEqualPair(ship)
             && ScreenEyes.FindNamed(hud.Transform, MergeButtonName) is { } mergeButton
             && ScreenEyes.PressablePoint(mergeButton, out var merge))
         {
-            weaponCountAtMerge = ship._Weapons.Count;
+            boughtAtMerge = weaponsBought;
             mergeWaitFrames = 30;
             Tap(merge);
             return;
