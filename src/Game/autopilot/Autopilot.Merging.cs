@@ -9,8 +9,8 @@ namespace Corvant.Game.Autopilot;
 // The hangar: buy, merge, open slots, buy airplanes, then play. One press per decision, as a finger does it.
 public sealed partial class Autopilot
 {
-    private const string MergeButtonName = "MergeBtn";
-    private const string CloseButtonName = "CloseBtn";
+    private const string MergeAllMethod = nameof(UIManager.CombineAllWeapons);
+    private const string CloseShopMethod = nameof(PlanesShop.CloseShop);
 
     private int weaponsBought;
     private int boughtAtMerge = -1;
@@ -64,7 +64,7 @@ public sealed partial class Autopilot
 
         // One merge-all per new purchase: a merge that joined nothing is not pressed again in vain.
         if (Settings.UsesMergeAll && boughtAtMerge != weaponsBought && HasEqualPair(ship)
-            && ScreenEyes.FindNamed(hud.Transform, MergeButtonName) is { } mergeButton
+            && ScreenEyes.FindButtonCalling(hud.Transform, MergeAllMethod) is { } mergeButton
             && ScreenEyes.PressablePoint(mergeButton, out var merge))
         {
             boughtAtMerge = weaponsBought;
@@ -106,7 +106,7 @@ public sealed partial class Autopilot
             return;
         }
 
-        if (shop._ShopPanel is { } panel && ScreenEyes.FindNamed(panel.Transform, CloseButtonName) is { } close
+        if (ScreenEyes.FindButtonCalling(shop.Transform, CloseShopMethod) is { } close
             && ScreenEyes.PressablePoint(close, out var closePoint))
         {
             Tap(closePoint);
