@@ -67,7 +67,8 @@ public sealed class DesktopHost(HostOptions options)
         }
         finally
         {
-            if (replay is null)
+            // A run that never got to its first frame leaves the kept recordings as they were.
+            if (replay is null && recording.Frames.Count > 0)
             {
                 KeepRecordings(recording);
             }
