@@ -30,6 +30,7 @@ public sealed class DesktopHost(HostOptions options)
     private readonly DesktopHaptics haptics = new();
     private readonly RaylibAudio audio = new(Console.Out);
     private readonly ErrorLog errors = new(Console.Error);
+    private readonly ContentReloader reloader = new(Console.Out, Console.Error);
     private bool screenshotFailed;
 
     public int Run()
@@ -101,6 +102,8 @@ public sealed class DesktopHost(HostOptions options)
 
             errors.Report(error);
         };
+        // One line per scene, so logs (and the window tests) can tell where the game is.
+        world.Scenes.SceneLoaded += scene => Console.WriteLine($"Corvant: scene '{scene.Name}' loaded");
         try
         {
             world.Module<StorageModule>().Use(storage);
@@ -330,6 +333,12 @@ public sealed class DesktopHost(HostOptions options)
 
         while (!Raylib.WindowShouldClose())
         {
+            // A reload mid-run is not in the run's recording: its replay follows the content as it was.
+            if (Raylib.IsKeyPressed(KeyboardKey.F5) && ContentLibrary.Of(world) is not null)
+            {
+                reloader.Reload(world);
+            }
+
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 // Borderless covers the monitor without switching its video mode to a portrait size.
@@ -362,6 +371,11 @@ public sealed class DesktopHost(HostOptions options)
             presenter.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.Draw(world, pause.IsPaused, presenter.Viewport.Width, presenter.Viewport.Height);
             renderer.DrawNotice(world.Module<StorageModule>().UnsavedNotice, input.Delta, presenter.Viewport.Width, presenter.Viewport.Height);
+            if (reloader.Notice is { } contentError)
+            {
+                renderer.DrawContentError(contentError, presenter.Viewport.Width);
+            }
+
             if (!presenter.End(file))
             {
                 screenshotFailed = true;
@@ -377,6 +391,7 @@ public sealed class DesktopHost(HostOptions options)
             }
 
             GuardedEndFrame(world);
+            reloader.AfterFrame(world);
             if (last)
             {
                 return;
