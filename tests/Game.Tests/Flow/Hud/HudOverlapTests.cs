@@ -1,5 +1,6 @@
 using Corvant.Engine.Core;
 using Corvant.Engine.UI;
+using Corvant.Game.Flow;
 using Corvant.Game.Save;
 
 namespace Corvant.Game.Tests.Flow.Hud;
@@ -40,7 +41,8 @@ public sealed class HudOverlapTests
         {
             // As the hangar button opens it: the cards show their own state (flying, for sale, locked).
             template.Find("Shop").GetComponent<PlanesShop>()!.OpenShop();
-            hud.World.RunFrame(HudWorld.Frame);
+            Assert.True(template.Find("Shop/Panel/Cards").Transform.LocalScale.X < 1f, "the cards spring in");
+            hud.Step(UIManager.PopSeconds + 0.1f);
         }
         else if (panel.Length > 0)
         {
