@@ -75,7 +75,8 @@ public sealed class DamageNumbers : Component
         {
             slot = next;
             next = (next + 1) % texts.Length;
-            var jitter = (World.Random.Value - 0.5f) * 2f * _Spread;
+            // Side by side in a fixed pattern rather than at random: a look must not draw on the game's seeded numbers.
+            var jitter = ((slot % 5) - 2) * 0.5f * _Spread;
             starts[slot] = enemy.Transform.Position + _Offset + new Vector3(jitter, 0f, 0f);
             sums[slot] = 0f;
             owners[slot] = enemy;
