@@ -20,6 +20,7 @@ public static class EnemyComponents
         registry.Register<FightFeedback>();
         registry.Register<BossHud>();
         registry.Register<BossPhases>();
+        registry.Register<ShotGlow>();
     }
 
     /// <summary>Clears the fight's static instance between test cases.</summary>
