@@ -11,8 +11,8 @@ public sealed class ShotGlow : Component
     public MeshRenderer? _Renderer;
 
     /// <summary>Growth of the model per unit of buff above none.</summary>
-    public float _GrowthPerBuff = 0.45f;
-    public float _MaxGrowth = 1.8f;
+    public float _GrowthPerBuff = 0.3f;
+    public float _MaxGrowth = 1.5f;
     public Color _HotColor = Color.White;
 
     private System.Numerics.Vector3 baseScale;
@@ -37,7 +37,7 @@ public sealed class ShotGlow : Component
 
         if (IsAlive(_Renderer))
         {
-            _Renderer.Color = Color.Lerp(baseColor, _HotColor, Math.Clamp((damageBuff - 1f) * 0.4f, 0f, 0.6f));
+            _Renderer.Color = Color.Lerp(baseColor, _HotColor, Math.Clamp((damageBuff - 1f) * 0.3f, 0f, 0.45f));
         }
     }
 }

@@ -18,9 +18,9 @@ public sealed class ShotGlowTests : IDisposable
 
     [Theory]
     [InlineData(1f, 1f, 0f)]
-    [InlineData(2f, 1.45f, 0.4f)]
-    [InlineData(3f, 1.8f, 0.6f)] // both held at their limits
-    [InlineData(0.5f, 0.775f, 0f)] // a harmful buff makes smaller shots, never darker
+    [InlineData(2f, 1.3f, 0.3f)]
+    [InlineData(3f, 1.5f, 0.45f)] // both held at their limits
+    [InlineData(0.5f, 0.85f, 0f)] // a harmful buff makes smaller shots, never darker
     public void A_shot_grows_and_heats_with_the_damage_buff_and_its_volume_stays(float buff, float growth, float heat)
     {
         var shot = combat.Add<SphereVolume>("Shot", v => v.Radius = 0.3f);
