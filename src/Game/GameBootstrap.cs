@@ -31,4 +31,21 @@ public static class GameBootstrap
         GameComponents.RegisterAll(world.Module<ComponentRegistry>());
         ContentLibrary.Mount(world, contentFolder);
     }
+
+    /// <summary>Every problem of the mounted content: each file on its own, then whether the loading
+    /// scenes lead from <see cref="FirstScene"/> to <see cref="GameScene"/>.</summary>
+    public static IReadOnlyList<ContentException> CheckContent(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return ContentLibrary.Of(world) is { } library ? CheckContent(library) : [];
+    }
+
+    /// <summary>The same checks on a library not mounted yet (a content folder read again while the game runs).</summary>
+    public static IReadOnlyList<ContentException> CheckContent(ContentLibrary library)
+    {
+        ArgumentNullException.ThrowIfNull(library);
+        var problems = new List<ContentException>(library.CheckAll());
+        problems.AddRange(StartScenesCheck.Check(library, FirstScene, GameScene));
+        return problems;
+    }
 }

@@ -13,7 +13,16 @@ foreach (var path in args)
 {
     try
     {
-        var formatted = ContentFormatter.Format(File.ReadAllText(path));
+        var text = File.ReadAllText(path);
+        if (ContentFormatter.HasInnerComments(text))
+        {
+            // A person wrote this file: its comments would be lost.
+            Console.Error.WriteLine($"{path}: not rewritten (it has comments below its header)");
+            failed++;
+            continue;
+        }
+
+        var formatted = ContentFormatter.Format(text);
         File.WriteAllText(path, formatted);
         Console.WriteLine($"{path}: {formatted.Split('\n').Length - 1} lines");
     }

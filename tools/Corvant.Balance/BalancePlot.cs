@@ -33,6 +33,7 @@ public static class BalancePlot
             money.Axes.YAxis = plot.Axes.Right;
         }
 
+        plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(1);
         plot.Axes.SetLimitsY(0, 105, plot.Axes.Left);
         plot.ShowLegend(Alignment.UpperLeft);
         plot.SavePng(path, 1000, 600);

@@ -61,7 +61,9 @@ public static class ReportFiles
     public static string FinalLine(BalanceReport report)
     {
         var last = report.LastFive;
-        var idle = report.IdleFirstFailLevel is { } k ? $"at level {Num(k)}" : "never";
+        var idle = !report.Skills.Contains(AutopilotSkill.Idle) ? "at level n/a"
+            : report.IdleFirstFailLevel is { } k ? $"at level {Num(k)}"
+            : "never";
         return string.Create(
             CultureInfo.InvariantCulture,
             $"balance: {report.LevelCount} levels, idle first fails {idle}, casual wins {Percent(report.FirstTryAll(AutopilotSkill.Casual))} first try "

@@ -6,9 +6,7 @@ using Corvant.Engine;
 using Corvant.Engine.Content;
 using Corvant.Engine.Hosting;
 using Corvant.Engine.Platform;
-using Corvant.Engine.Rendering;
 using Corvant.Engine.Storage;
-using Corvant.Engine.UI;
 using Corvant.Game.Autopilot;
 using Raylib_cs;
 
@@ -32,6 +30,7 @@ public sealed class DesktopHost(HostOptions options)
     private readonly DesktopHaptics haptics = new();
     private readonly RaylibAudio audio = new(Console.Out);
     private readonly ErrorLog errors = new(Console.Error);
+    private readonly ContentReloader reloader = new(Console.Out, Console.Error);
     private bool screenshotFailed;
 
     public int Run()
@@ -53,12 +52,6 @@ public sealed class DesktopHost(HostOptions options)
             }
         }
 
-        if (!options.Headless && DisplayProbe.FindProblem() is { } problem)
-        {
-            Console.Error.WriteLine($"Corvant: {problem}");
-            return ExitCodes.NoDisplay;
-        }
-
         var seed = replay?.Seed ?? options.Seed ?? Environment.TickCount;
         var storage = PrepareStorage(contentFolder, replay, seed);
         if (storage is null)
@@ -75,7 +68,8 @@ public sealed class DesktopHost(HostOptions options)
         }
         finally
         {
-            if (replay is null)
+            // A run that never got to its first frame leaves the kept recordings as they were.
+            if (replay is null && recording.Frames.Count > 0)
             {
                 KeepRecordings(recording);
             }
@@ -108,6 +102,8 @@ public sealed class DesktopHost(HostOptions options)
 
             errors.Report(error);
         };
+        // One line per scene, so logs (and the window tests) can tell where the game is.
+        world.Scenes.SceneLoaded += scene => Console.WriteLine($"Corvant: scene '{scene.Name}' loaded");
         try
         {
             world.Module<StorageModule>().Use(storage);
@@ -117,6 +113,13 @@ public sealed class DesktopHost(HostOptions options)
         {
             HostStartup.ReportFailure(error);
             return ExitCodes.StartFailed;
+        }
+
+        // After the content check, so a broken file is told without a display.
+        if (!options.Headless && DisplayProbe.FindProblem() is { } problem)
+        {
+            Console.Error.WriteLine($"Corvant: {problem}");
+            return ExitCodes.NoDisplay;
         }
 
         try
@@ -177,6 +180,11 @@ public sealed class DesktopHost(HostOptions options)
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Corvant: cannot use the autoplay folder '{folder}': {error.Message}");
+            return null;
+        }
+        catch (ContentException error)
+        {
+            HostStartup.ReportFailure(error);
             return null;
         }
 
@@ -325,6 +333,12 @@ public sealed class DesktopHost(HostOptions options)
 
         while (!Raylib.WindowShouldClose())
         {
+            // A reload mid-run is not in the run's recording: its replay follows the content as it was.
+            if (Raylib.IsKeyPressed(KeyboardKey.F5) && ContentLibrary.Of(world) is not null)
+            {
+                reloader.Reload(world);
+            }
+
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 // Borderless covers the monitor without switching its video mode to a portrait size.
@@ -357,6 +371,11 @@ public sealed class DesktopHost(HostOptions options)
             presenter.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.Draw(world, pause.IsPaused, presenter.Viewport.Width, presenter.Viewport.Height);
             renderer.DrawNotice(world.Module<StorageModule>().UnsavedNotice, input.Delta, presenter.Viewport.Width, presenter.Viewport.Height);
+            if (reloader.Notice is { } contentError)
+            {
+                renderer.DrawContentError(contentError, presenter.Viewport.Width);
+            }
+
             if (!presenter.End(file))
             {
                 screenshotFailed = true;
@@ -372,6 +391,7 @@ public sealed class DesktopHost(HostOptions options)
             }
 
             GuardedEndFrame(world);
+            reloader.AfterFrame(world);
             if (last)
             {
                 return;

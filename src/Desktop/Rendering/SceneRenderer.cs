@@ -28,7 +28,7 @@ public sealed class SceneRenderer : IDisposable
         text = new TextPainter(fonts);
         meshPass = new MeshPass(meshes);
         labels = new WorldLabelPass(text);
-        uiPass = new UiPass(text);
+        uiPass = new UiPass(text, new UiModelPainter(meshes, shader));
         notice = new NoticeBanner(text);
         this.haptics = haptics;
         if (!shader.IsValid)
@@ -77,7 +77,7 @@ public sealed class SceneRenderer : IDisposable
         var ui = world.Module<UISystem>();
         ui.SetScreenSize(width, height);
         ui.Layout();
-        uiPass.Draw(ui, height);
+        uiPass.Draw(ui, width, height);
 
         if (paused)
         {
@@ -131,6 +131,49 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(horizon.ToRay());
         var zenith = new Corvant.Engine.Core.Color(top.R * 0.78f, top.G * 0.85f, top.B * 0.95f);
         Raylib.DrawRectangleGradientV(0, 0, width, height / 2, zenith.ToRay(), horizon.ToRay());
+    }
+
+    /// <summary>A band across the top of the window with a message wrapped to its width (a content error
+    /// after a reload), drawn over everything else.</summary>
+    public void DrawContentError(string message, int width)
+    {
+        var size = MathF.Max(14f, width / 36f);
+        var margin = size * 0.6f;
+        var lines = Wrap(message, width - (2 * margin), size);
+        var height = (lines.Count * size * 1.25f) + (2 * margin);
+        Raylib.DrawRectangle(0, 0, width, (int)height, new Color(127, 29, 29, 235));
+        Raylib.DrawRectangle(0, (int)height, width, 3, new Color(248, 113, 113, 255));
+        for (var i = 0; i < lines.Count; i++)
+        {
+            text.Draw(lines[i], new Vector2(margin, margin + (i * size * 1.25f)), size, Color.White, bold: false);
+        }
+    }
+
+    /// <summary>Breaks after spaces, and after the slashes of a long file path.</summary>
+    private List<string> Wrap(string message, float width, float size)
+    {
+        var lines = new List<string>();
+        var line = string.Empty;
+        var start = 0;
+        while (start < message.Length)
+        {
+            var end = message.IndexOfAny([' ', '/'], start);
+            end = end < 0 ? message.Length : end + 1;
+            var piece = message[start..end];
+            start = end;
+            if (line.Length > 0 && fonts.Measure((line + piece).TrimEnd(), size, bold: false).X > width)
+            {
+                lines.Add(line.TrimEnd());
+                line = piece.TrimStart();
+            }
+            else
+            {
+                line += piece;
+            }
+        }
+
+        lines.Add(line.TrimEnd());
+        return lines;
     }
 
     private void DrawPaused(int width, int height)

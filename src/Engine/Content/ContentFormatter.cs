@@ -5,13 +5,33 @@ using System.Text.Json;
 namespace Corvant.Engine.Content;
 
 /// <summary>Writes a content file the way a person would: whatever fits in a line stays on one line (vectors,
-/// colours, small components), objects with children open up, long lists wrap. Numbers keep the value
-/// they load as (a float written in its shortest form). Comment lines at the top of the file are kept.</summary>
+/// colours, small components), small fields share lines, objects with children open up, long lists wrap.
+/// Numbers keep the value they load as (a float written in its shortest form). Comment lines at the top of
+/// the file are kept; comments inside it are not, so the tool is for files a machine wrote.</summary>
 public static class ContentFormatter
 {
     public const int Width = 140;
 
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>True when the file has comments below its header, which formatting would lose.</summary>
+    public static bool HasInnerComments(string text)
+    {
+        var header = true;
+        foreach (var line in text.Split('\n'))
+        {
+            var trimmed = line.Trim();
+            var lineComment = trimmed.StartsWith("//", StringComparison.Ordinal);
+            if (trimmed.Contains("/*", StringComparison.Ordinal) || (!header && lineComment))
+            {
+                return true;
+            }
+
+            header &= lineComment;
+        }
+
+        return false;
+    }
 
     public static string Format(string text)
     {
@@ -33,10 +53,12 @@ public static class ContentFormatter
         return output.Append('\n').ToString();
     }
 
+    /// <summary>Writes a value that starts where the output is now; lines after the first are indented one step
+    /// more than <paramref name="indent"/>. Brackets hug their contents: "{ first field" and "last item] }".</summary>
     private static void Write(JsonElement element, int indent, StringBuilder output)
     {
         var line = OneLine(element);
-        if (indent + line.Length <= Width && !HasChildren(element))
+        if (indent * 2 + line.Length <= Width && !HasChildren(element))
         {
             output.Append(line);
             return;
@@ -45,15 +67,15 @@ public static class ContentFormatter
         var pad = new string(' ', (indent + 1) * 2);
         if (element.ValueKind == JsonValueKind.Object)
         {
-            // Small fields share a line, as a person would write them; a field that opens up gets its own lines.
+            // Small fields share a line, as a person would write them; a field that opens up starts its own.
             var rows = new List<string>();
             var row = new StringBuilder();
             foreach (var property in element.EnumerateObject())
             {
                 var field = Quote(property.Name) + ": " + OneLine(property.Value);
-                if (property.Name != "children" && pad.Length + field.Length + 1 <= Width && !HasChildren(property.Value))
+                if (property.Name != "children" && pad.Length + field.Length + 2 <= Width && !HasChildren(property.Value))
                 {
-                    if (row.Length > 0 && pad.Length + row.Length + 2 + field.Length + 1 > Width)
+                    if (row.Length > 0 && pad.Length + row.Length + 2 + field.Length + 2 > Width)
                     {
                         rows.Add(row.ToString());
                         row.Clear();
@@ -79,44 +101,40 @@ public static class ContentFormatter
                 rows.Add(row.ToString());
             }
 
-            output.Append("{\n").Append(pad).Append(string.Join(",\n" + pad, rows));
-            output.Append('\n').Append(new string(' ', indent * 2)).Append('}');
+            output.Append("{ ").Append(string.Join(",\n" + pad, rows)).Append(" }");
             return;
         }
 
-        output.Append("[\n");
+        var items = new List<string>();
         if (AllSimple(element))
         {
             // Long lists of numbers and names wrap like text.
-            var row = new StringBuilder(pad);
-            var rows = new List<string>();
+            var row = new StringBuilder();
             foreach (var item in element.EnumerateArray())
             {
-                var part = OneLine(item) + ",";
-                if (row.Length > pad.Length && row.Length + 1 + part.Length > Width)
+                var part = OneLine(item);
+                if (row.Length > 0 && pad.Length + row.Length + 2 + part.Length + 2 > Width)
                 {
-                    rows.Add(row.ToString());
-                    row.Clear().Append(pad);
+                    items.Add(row.ToString());
+                    row.Clear();
                 }
 
-                row.Append(row.Length > pad.Length ? " " : string.Empty).Append(part);
+                row.Append(row.Length > 0 ? ", " : string.Empty).Append(part);
             }
 
-            rows.Add(row.ToString().TrimEnd(','));
-            output.Append(string.Join('\n', rows));
+            items.Add(row.ToString());
+            output.Append('[').Append(string.Join(",\n" + pad, items)).Append(']');
+            return;
         }
-        else
+
+        foreach (var item in element.EnumerateArray())
         {
-            var first = true;
-            foreach (var item in element.EnumerateArray())
-            {
-                output.Append(first ? string.Empty : ",\n").Append(pad);
-                Write(item, indent + 1, output);
-                first = false;
-            }
+            var written = new StringBuilder();
+            Write(item, indent + 1, written);
+            items.Add(written.ToString());
         }
 
-        output.Append('\n').Append(new string(' ', indent * 2)).Append(']');
+        output.Append("[\n").Append(pad).Append(string.Join(",\n" + pad, items)).Append(']');
     }
 
     private static bool HasChildren(JsonElement element) =>

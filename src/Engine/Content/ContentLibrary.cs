@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Corvant.Engine.Content.Model;
 using Corvant.Engine.Core;
 using Corvant.Engine.Scenes;
@@ -10,7 +11,7 @@ namespace Corvant.Engine.Content;
 /// Every file is checked when first loaded and refused with a <see cref="ContentException"/>;
 /// checked files and built templates are kept. Serves scene loads as a fallback scene source.
 /// </summary>
-public sealed class ContentLibrary : ISceneCatalog
+public sealed partial class ContentLibrary : ISceneCatalog
 {
     private const string Extension = ".json";
 
@@ -103,7 +104,7 @@ public sealed class ContentLibrary : ISceneCatalog
         return problems;
     }
 
-    internal FileDef CompileTemplate(string name, ContentSite site, bool forInstance, System.Text.Json.JsonElement? with = null)
+    internal FileDef CompileTemplate(string name, ContentSite site, bool forInstance, JsonElement? with = null)
     {
         var key = with is { } given ? name + " with " + given.GetRawText() : name;
         if (templateFiles.TryGetValue(key, out var done))
@@ -132,7 +133,7 @@ public sealed class ContentLibrary : ISceneCatalog
             using var document = ContentReader.Read(FullPath("templates", name), file.DisplayPath);
             var withSite = site with { Field = "with" };
             var text = TemplateParameters.Apply(document.RootElement, with, fileSite.Object(LastPart(name)), withSite);
-            using var filled = text is null ? null : System.Text.Json.JsonDocument.Parse(text);
+            using var filled = text is null ? null : JsonDocument.Parse(text);
             var context = new CompileContext(this, file);
             var root = ObjectCompiler.Compile((filled ?? document).RootElement, null, LastPart(name), fileSite, context);
             root.Scopes.Add(file);
@@ -167,8 +168,8 @@ public sealed class ContentLibrary : ISceneCatalog
             var context = new CompileContext(this, file);
             var fileSite = new ContentSite(file.DisplayPath, null, null);
             var root = document.RootElement;
-            if (root.ValueKind != System.Text.Json.JsonValueKind.Object
-                || !root.TryGetProperty("objects", out var objects) || objects.ValueKind != System.Text.Json.JsonValueKind.Array)
+            if (root.ValueKind != JsonValueKind.Object
+                || !root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
             {
                 throw fileSite.Fail("a scene file is {\"objects\": [ ... ]}");
             }

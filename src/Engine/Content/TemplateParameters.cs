@@ -3,9 +3,9 @@ using System.Text.Json;
 
 namespace Corvant.Engine.Content;
 
-/// <summary>A template may declare "parameters": {"left": "IncreaseDamage", "leftValue": 10} on its root and use
-/// "$left" as any value inside (or "${left}" inside a longer text); an instance gives its own with
-/// "with": {"left": "DecreaseFireRate"}. The values are put in before the template is checked, so every check
+/// <summary>A template may declare "parameters": {"colour": "#FF0000", "count": 3} on its root and use
+/// "$colour" as any value inside (or "${count}" inside a longer text); an instance gives its own with
+/// "with": {"colour": "#00FF00"}. The values are put in before the template is checked, so every check
 /// and message applies to the result.</summary>
 internal static class TemplateParameters
 {

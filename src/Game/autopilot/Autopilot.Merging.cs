@@ -9,21 +9,18 @@ namespace Corvant.Game.Autopilot;
 // The hangar: buy, merge, open slots, buy airplanes, then play. One press per decision, as a finger does it.
 public sealed partial class Autopilot
 {
-    private const string MergeButtonName = "MergeBtn";
-    private const string CloseButtonName = "CloseBtn";
-
-    // The hangar's way out is labelled BACK.
-    private const string BackButtonName = "BackBtn";
+    private const string MergeAllMethod = nameof(UIManager.CombineAllWeapons);
+    private const string CloseShopMethod = nameof(PlanesShop.CloseShop);
 
     private int weaponsBought;
-    private int weaponCountAtMerge = -1;
+    private int boughtAtMerge = -1;
     private bool shopVisited;
     private int mergeWaitFrames;
 
     private void ResetMerging()
     {
         weaponsBought = 0;
-        weaponCountAtMerge = -1;
+        boughtAtMerge = -1;
         shopVisited = false;
         mergeWaitFrames = 0;
         completeFrames = 0;
@@ -65,11 +62,12 @@ public sealed partial class Autopilot
             return;
         }
 
-        if (Settings.UsesMergeAll && weaponCountAtMerge != ship._Weapons.Count && HasEqualPair(ship)
-            && ScreenEyes.FindNamed(hud.Transform, MergeButtonName) is { } mergeButton
+        // One merge-all per new purchase: a merge that joined nothing is not pressed again in vain.
+        if (Settings.UsesMergeAll && boughtAtMerge != weaponsBought && HasEqualPair(ship)
+            && ScreenEyes.FindButtonCalling(hud.Transform, MergeAllMethod) is { } mergeButton
             && ScreenEyes.PressablePoint(mergeButton, out var merge))
         {
-            weaponCountAtMerge = ship._Weapons.Count;
+            boughtAtMerge = weaponsBought;
             mergeWaitFrames = 30;
             Tap(merge);
             return;
@@ -108,8 +106,7 @@ public sealed partial class Autopilot
             return;
         }
 
-        if (shop._ShopPanel is { } panel
-            && (ScreenEyes.FindNamed(panel.Transform, CloseButtonName) ?? ScreenEyes.FindNamed(panel.Transform, BackButtonName)) is { } close
+        if (ScreenEyes.FindButtonCalling(shop.Transform, CloseShopMethod) is { } close
             && ScreenEyes.PressablePoint(close, out var closePoint))
         {
             Tap(closePoint);

@@ -99,7 +99,8 @@ public sealed partial class Autopilot
             Plan(finger, false, 1);
         }
 
-        waitFrames = Phase is RunPhase.Complete or RunPhase.Fail ? Settings.ThinkFrames : 0;
+        // A new screen is looked at before it is pressed; steering starts at once.
+        waitFrames = Phase is RunPhase.Merging or RunPhase.Complete or RunPhase.Fail ? Settings.ThinkFrames : 0;
     }
 
     private void Decide(World world, GameController controller, RunPhase phase)

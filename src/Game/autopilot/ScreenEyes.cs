@@ -48,17 +48,24 @@ public static class ScreenEyes
         return p.Z > 0f;
     }
 
-    /// <summary>The first object of that name at or under the root, depth first.</summary>
-    public static GameObject? FindNamed(Transform root, string name)
+    /// <summary>The first button at or under the root whose press runs the named method: a player knows a
+    /// button by what it does, whatever its object is called.</summary>
+    public static UIButton? FindButtonCalling(Transform root, string method)
     {
-        if (string.Equals(root.GameObject.Name, name, StringComparison.Ordinal))
+        if (root.GameObject.GetComponent<UIButton>() is { } button)
         {
-            return root.GameObject;
+            for (var i = 0; i < button.OnClick.Count; i++)
+            {
+                if (string.Equals(button.OnClick[i]?.Method, method, StringComparison.Ordinal))
+                {
+                    return button;
+                }
+            }
         }
 
         for (var i = 0; i < root.ChildCount; i++)
         {
-            if (FindNamed(root.GetChild(i), name) is { } found)
+            if (FindButtonCalling(root.GetChild(i), method) is { } found)
             {
                 return found;
             }

@@ -29,6 +29,7 @@ public sealed partial class EnemyBoss
 
         shot.OnImpact();
         StartHealthCounter(TakeDamage(shot._DMG));
+        CombatFeedback.RaiseEnemyHit(this, shot._DMG);
         if (!shot.isPersistantFire)
         {
             EnemyLinks.Despawn(other.GameObject);
@@ -68,6 +69,7 @@ public sealed partial class EnemyBoss
         }
 
         SoundManager.Play("enemy_death");
+        CombatFeedback.RaiseBossKilled(this);
         var controller = EnemyLinks.Controller;
         if (controller is not null)
         {

@@ -1,4 +1,5 @@
 using Corvant.Engine.Content;
+using Corvant.Game.Combat.Feedback;
 using Corvant.Game.Combat.Formations;
 using Corvant.Game.Combat.Kinds;
 
@@ -17,8 +18,18 @@ public static class EnemyComponents
         registry.Register<FollowPath>();
         registry.Register<AimedGun>();
         registry.Register<Rammer>();
+        registry.Register<HitFlash>();
+        registry.Register<DamageNumbers>();
+        registry.Register<FightFeedback>();
+        registry.Register<BossHud>();
+        registry.Register<BossPhases>();
+        registry.Register<ShotGlow>();
     }
 
     /// <summary>Clears the fight's static instance between test cases.</summary>
-    public static void ResetStatics() => EnemyShipSpawner.ResetStatics();
+    public static void ResetStatics()
+    {
+        EnemyShipSpawner.ResetStatics();
+        CombatFeedback.ResetStatics();
+    }
 }

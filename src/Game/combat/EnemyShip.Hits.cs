@@ -23,6 +23,7 @@ public sealed partial class EnemyShip
             OnHitEffect();
             ShowHitParticle(shot, addLifetime: true);
             StartHealthCounter(TakeDamage(shot._DMG));
+            CombatFeedback.RaiseEnemyHit(this, shot._DMG);
             if (!shot.isPersistantFire)
             {
                 EnemyLinks.Despawn(other.GameObject);
@@ -54,6 +55,7 @@ public sealed partial class EnemyShip
         OnHitEffect();
         ShowHitParticle(shot, addLifetime: false);
         TakeDamage(shot._DMG);
+        CombatFeedback.RaiseEnemyHit(this, shot._DMG);
         StopHealthCounter();
         ShowHealth(_CurrentHealth);
         if (!shot.isPersistantFire)
@@ -122,6 +124,7 @@ public sealed partial class EnemyShip
         }
 
         CountKill();
+        CombatFeedback.RaiseEnemyKilled(this);
         GameObject.SetActive(false);
         EnemyLinks.Vibrate(HapticKind.LightImpact);
         SoundManager.Play("enemy_death");

@@ -11,8 +11,20 @@ namespace Corvant.Game.Flow;
 // It sits with the combat code that calls it, but must share the controller's namespace.
 public partial class GameController
 {
+    /// <summary>The fight of this level is over; the scene reloads for the next level, and this with it.</summary>
+    public bool FightEnded { get; private set; }
+
+    /// <summary>Ends the fight, once: the boss's death and the spawner's kill watch may both get here
+    /// (a boss killed before the last counted enemy), and a second run would halt the weapons again,
+    /// bring the finish line back and restart the speed ramp, possibly mid-landing.</summary>
     public void OnBossDestroyed()
     {
+        if (FightEnded)
+        {
+            return;
+        }
+
+        FightEnded = true;
         var ship = IsAlive(_ShipManager) ? _ShipManager : null;
         ship?.HaltAllWeapons();
         DiagnosticsLog.WriteLine("Boss Destroyed");

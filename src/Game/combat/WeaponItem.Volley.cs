@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Game.Combat;
+using Corvant.Game.Combat.Feedback;
 using Corvant.Game.Flight.Buffs;
 using Corvant.Game.Flow;
 
@@ -60,6 +61,11 @@ public sealed partial class WeaponItem
             shot._Dir = direction;
             shot._Speed = bulletSpeed + ShipSpeed();
             shot._DMG = _DMG * DamageBuff();
+        }
+
+        if (projectile.GetComponent<ShotGlow>() is { } glow)
+        {
+            glow.Apply(DamageBuff());
         }
 
         projectile.SetActive(true);

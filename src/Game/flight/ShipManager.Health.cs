@@ -18,6 +18,8 @@ public sealed partial class ShipManager
             hud.OnDmgTaken();
         }
 
+        Combat.CombatFeedback.RaisePlayerHit();
+
         if (_CurrentHealth <= 0)
         {
             OnShipDestroyed();

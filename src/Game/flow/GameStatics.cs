@@ -15,6 +15,7 @@ public static class GameStatics
         IntroCard.ResetStatics();
         SoundManager.ResetStatics();
         ShipManager.ResetStatics();
+        MergeFeedback.ResetStatics();
         TouchManager.ClearListeners();
         Flight.RunwayComponents.ResetStatics();
         Combat.EnemyComponents.ResetStatics();

@@ -11,6 +11,7 @@ public static class HudComponents
         registry.Register<Canvas>();
         registry.Register<UIRect>();
         registry.Register<UIImage>();
+        registry.Register<UIModel>();
         registry.Register<UIText>();
         registry.Register<UIButton>();
         registry.Register<UIManager>();
@@ -19,5 +20,7 @@ public static class HudComponents
         registry.Register<TouchManager>();
         registry.Register<IntroCard>();
         registry.Register<FirstSighting>();
+        registry.Register<MoneyCountUp>();
+        registry.Register<CoinFlight>();
     }
 }

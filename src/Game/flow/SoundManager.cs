@@ -15,6 +15,9 @@ public sealed partial class SoundManager : Component
 {
     public const string MusicClip = "music";
 
+    /// <summary>The music loop that plays; the scenery of the level chooses it.</summary>
+    public string CurrentMusic { get; private set; } = MusicClip;
+
     public static SoundManager? Instance;
 
     public GameObject? _MusicMuteObj;
@@ -114,7 +117,7 @@ public sealed partial class SoundManager : Component
         SetShown(_MusicMuteObj, !on);
         if (on && !_AudioSource.MusicPlaying)
         {
-            _AudioSource.PlayMusic(MusicClip);
+            _AudioSource.PlayMusic(CurrentMusic);
         }
         else if (!on && _AudioSource.MusicPlaying)
         {

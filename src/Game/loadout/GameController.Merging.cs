@@ -115,6 +115,8 @@ public partial class GameController
             return;
         }
 
+        // A weapon of a merge-all wave stops where it is; the player now decides where it goes.
+        _ShipManager?.CallOffPairOf(_SelectedWeapon);
         var weapon = _SelectedWeapon.Transform;
         selectedWeaponPos = weapon.Position;
         SetWeaponCollider(_SelectedWeapon, false);
@@ -191,10 +193,15 @@ public partial class GameController
         {
             LoadoutLinks.LightHaptic();
             LoadoutLinks.MarkMerged();
-            target.UpgradeToTier();
+            ship!.CallOffPairOf(target);
+            var merged = target.UpgradeToTier();
             ClearSlotsOf(ship!, weapon);
             LoadoutLinks.UpdateSlot(hovered);
             Destroy(weapon.GameObject);
+            if (merged is not null)
+            {
+                ship!.RestOnSlots(merged);
+            }
         }
         else if (place && hovered is not null)
         {
@@ -214,7 +221,9 @@ public partial class GameController
         }
         else
         {
+            // Back over its own slots, not where it was picked up: that may have been mid-flight.
             weapon.Transform.Position = selectedWeaponPos;
+            ship?.RestOnSlots(weapon);
             SetWeaponCollider(weapon, true);
         }
 

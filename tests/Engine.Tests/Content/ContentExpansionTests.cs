@@ -135,7 +135,7 @@ public sealed class ContentExpansionTests : IDisposable
         var twice = ContentFormatter.Format(once);
 
         Assert.Equal(once, twice);
-        Assert.StartsWith("// A coin line.\n{\n", once);
+        Assert.StartsWith("// A coin line.\n{ \"name\": \"Coin\",", once);
         Assert.Contains("\"position\": [0, 0, 14.6]", once);
         Assert.Contains("\"scale\": [1, 1, 1]", once);
         folder.Template("Coin", once).Scene("Main", "{'template': 'Coin'}");
@@ -144,6 +144,14 @@ public sealed class ContentExpansionTests : IDisposable
         Assert.Equal(14.6f, coin.Transform.LocalPosition.Z);
         Assert.All(once.Split('\n'), line => Assert.True(line.Length <= ContentFormatter.Width, line));
     }
+
+    [Theory]
+    [InlineData("// header\n// more\n{\"name\": \"A\"}", false)]
+    [InlineData("{\"name\": \"A\"}", false)]
+    [InlineData("// header\n{\n  // the wing\n  \"name\": \"A\"\n}", true)]
+    [InlineData("{\"name\": \"A\" /* kept? */}", true)]
+    public void The_formatter_knows_a_file_whose_comments_it_would_lose(string text, bool inner) =>
+        Assert.Equal(inner, ContentFormatter.HasInnerComments(text));
 
     private Engine.Scenes.Scene Load(string scene)
     {

@@ -4,6 +4,7 @@ using Corvant.Engine.Core;
 using Corvant.Engine.Rendering;
 using Corvant.Game.Loadout;
 using Corvant.Game.Tests.Flow;
+using Corvant.Game.Tests.Flow.Content;
 
 namespace Corvant.Game.Tests.Loadout;
 
@@ -19,7 +20,7 @@ public sealed class LoadoutContentTests
         "weapons/Missile_10", "weapons/Missile_11", "weapons/Missile_12",
     };
 
-    public static readonly string[] AirplaneNames = { "airplanes/Starter", "airplanes/Falcon", "airplanes/Titan" };
+    public static readonly string[] AirplaneNames = ContentFolders.TemplateNames("airplanes");
 
     private static ContentLibrary Mount(LoadoutScene scene)
     {
@@ -79,7 +80,7 @@ public sealed class LoadoutContentTests
             var locked = ship._Slots.Where(s => s.isLocked).ToList();
             Assert.NotEmpty(locked);
             Assert.Equal(locked.Select(s => s._Price).OrderBy(p => p), locked.Select(s => s._Price));
-            Assert.All(locked, s => Assert.Equal(s._Price.ToString(), s._PriceText!.Text));
+            Assert.All(locked, s => Assert.Equal(Corvant.Game.Flow.AbbrevationUtility.AbbreviateNumber(s._Price), s._PriceText!.Text));
             Assert.All(ship._Slots, s => Assert.Equal(s.isLocked, s._LockIcon!.ActiveSelf));
             Assert.All(ship._Slots, s => Assert.True(s.GameObject.CompareTag("Slot") && s.GameObject.Layer == Corvant.Game.Flow.GameController.SlotLayer));
             grids.Add(string.Join(";", ship._Slots.Select(s => s.Position.ToString())));

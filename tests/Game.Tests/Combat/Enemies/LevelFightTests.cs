@@ -5,6 +5,7 @@ using Corvant.Game.Combat;
 using Corvant.Game.Flight;
 using Corvant.Game.Flow;
 using Corvant.Game.Tests.Flow;
+using Corvant.Game.Tests.Flow.Content;
 
 namespace Corvant.Game.Tests.Combat.Enemies;
 
@@ -28,40 +29,28 @@ public sealed class LevelFightTests : IDisposable
     [Theory]
     [InlineData("levels/Level_1", 10, false)]
     [InlineData("levels/Level_2", 9, true)]
-    public void The_fight_plays_to_its_end_once_everything_is_shot_down(string level, int counted, bool withBoss)
-    {
-        var (spawner, finish, bossSeen) = PlayFight(level, expectSpawned: counted);
+    public void The_fight_plays_to_its_end_once_everything_is_shot_down(string level, int counted, bool withBoss) =>
+        PlayFight(level, counted, withBoss);
 
-        Assert.True(finish.ActiveSelf);
-        Assert.Equal(counted, spawner.enemiesKilled);
-        Assert.Equal(withBoss, bossSeen);
-    }
-
-    public static TheoryData<int> CatalogueLevels()
-    {
-        var levels = new TheoryData<int>();
-        for (var level = 1; level <= 30; level++)
-        {
-            levels.Add(level);
-        }
-
-        return levels;
-    }
-
-    /// <summary>No fight of the catalogue waits for ever: everything it counts comes within reach and, shot down,
-    /// lets the fight hand over to the landing; a boss closes level 2 and every fifth level.</summary>
+    /// <summary>Every level in the folder, with the count and the boss its own spawner announces.</summary>
     [Theory]
-    [MemberData(nameof(CatalogueLevels))]
-    public void Every_level_of_the_catalogue_plays_its_fight_to_the_landing(int level)
-    {
-        var (spawner, finish, bossSeen) = PlayFight("levels/Level_" + level, expectSpawned: null);
+    [MemberData(nameof(ContentFolders.Levels), MemberType = typeof(ContentFolders))]
+    public void Every_levels_fight_plays_to_its_end(string level) => PlayFight(level, counted: null, withBoss: null);
 
-        Assert.True(finish.ActiveSelf, $"level {level}: the fight never handed over to the landing");
-        Assert.Equal(spawner.enemiesSpawned, spawner.enemiesKilled);
-        Assert.Equal(level == 2 || level % 5 == 0, bossSeen);
+    /// <summary>The catalogue's rhythm: a boss closes level 2 and every fifth level, and no other.</summary>
+    [Theory]
+    [MemberData(nameof(ContentFolders.Levels), MemberType = typeof(ContentFolders))]
+    public void A_boss_closes_level_2_and_every_fifth_level(string level)
+    {
+        GameBootstrap.Configure(combat.World, ContentGameTests.ContentFolder(), new StorageOptions { DataDirectory = combat.Game.DataFolder });
+        var spawner = ContentLibrary.Of(combat.World)!.Template(level).Transform.Find("Fight")!.GameObject.GetComponent<EnemyShipSpawner>()!;
+        var number = int.Parse(level["levels/Level_".Length..], System.Globalization.CultureInfo.InvariantCulture);
+
+        Assert.Equal(number == 2 || number % 5 == 0, spawner.useBoss);
+        Assert.Equal(spawner.useBoss, spawner._Boss is not null);
     }
 
-    private (EnemyShipSpawner Spawner, GameObject Finish, bool BossSeen) PlayFight(string level, int? expectSpawned)
+    private void PlayFight(string level, int? counted, bool? withBoss)
     {
         // Groups, generators and carriers ride on movers that take the run speed when the fight comes on.
         combat.Add<EnvironmentMover>("Environment", e =>
@@ -80,11 +69,10 @@ public sealed class LevelFightTests : IDisposable
 
         fight.SetActive(true);
         GameController.RaiseFightStarted();
-        if (expectSpawned is { } counted)
-        {
-            Assert.Equal(counted, spawner.enemiesSpawned);
-        }
-
+        Assert.InRange(spawner.enemiesSpawned, 1, int.MaxValue);
+        counted ??= spawner.enemiesSpawned;
+        withBoss ??= spawner.useBoss;
+        Assert.Equal(counted, spawner.enemiesSpawned);
         var bossSeen = false;
         for (var second = 0; second < 240 && !finish.ActiveSelf; second++)
         {
@@ -109,6 +97,8 @@ public sealed class LevelFightTests : IDisposable
             }
         }
 
-        return (spawner, finish, bossSeen);
+        Assert.True(finish.ActiveSelf);
+        Assert.Equal(counted, spawner.enemiesKilled);
+        Assert.Equal(withBoss, bossSeen);
     }
 }
