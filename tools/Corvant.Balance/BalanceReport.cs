@@ -15,13 +15,19 @@ public sealed class BalanceReport
         var campaign = records.Where(r => r.Kind == JobKind.Campaign).ToList();
         Rows = skills.SelectMany(skill => Enumerable.Range(firstLevel, lastLevel - firstLevel + 1).Select(level => Row(records, skill, level))).ToList();
         LedgerExact = allWorkersFinished && records.All(r => r.LedgerExact);
-        var earned = campaign.Sum(r => r.Earned);
-        SpentFraction = earned > 0 ? campaign.Sum(r => r.Spent) / (double)earned : 0;
+        // The economy is the good player's: it buys whatever is worth buying, so money piling up in its
+        // hands means the shop ran dry; the others leave money unspent by choice.
+        var economy = campaign.Where(r => r.Skill == EconomySkill).ToList();
+        var earned = economy.Sum(r => r.Earned);
+        SpentFraction = earned > 0 ? economy.Sum(r => r.Spent) / (double)earned : 0;
         MedianLevelSeconds = Median(records.Where(r => r.Finished).Select(r => r.Seconds));
-        var ratios = campaign.Where(r => r.Level >= 3 && r.NextPrice > 0).Select(r => r.MoneyAfter / (double)r.NextPrice).ToList();
+        var ratios = economy.Where(r => r.Level >= 3 && r.NextPrice > 0).Select(r => r.MoneyAfter / (double)r.NextPrice).ToList();
         MaxMoneyToNextPrice = ratios.Count > 0 ? ratios.Max() : 0;
         IdleFirstFailLevel = FirstFail(campaign, seeds);
     }
+
+    /// <summary>The player whose campaign the money figures describe.</summary>
+    public const AutopilotSkill EconomySkill = AutopilotSkill.Good;
 
     public int Seeds { get; }
 
@@ -43,8 +49,9 @@ public sealed class BalanceReport
 
     public double MaxMoneyToNextPrice { get; }
 
-    /// <summary>Median over seeds of the first level idle fails in its campaign; null when idle was not
-    /// played, or when the median seed never failed.</summary>
+    /// <summary>Median over seeds of the first level idle fails in its campaign (the upper one of an even
+    /// count, so always a level some seed failed); null when idle was not played, or when the median seed
+    /// never failed.</summary>
     public int? IdleFirstFailLevel { get; }
 
     public double Speed { get; }
@@ -102,8 +109,9 @@ public sealed class BalanceReport
         var never = LastLevel + 1;
         var levels = Enumerable.Range(0, seeds)
             .Select(seed => campaign.Where(r => r.Skill == AutopilotSkill.Idle && r.Seed == seed && !r.Won).Select(r => r.Level).DefaultIfEmpty(never).Min())
-            .Select(l => (double)l);
-        var median = (int)Math.Ceiling(Median(levels));
+            .OrderBy(l => l)
+            .ToList();
+        var median = levels[levels.Count / 2];
         return median >= never ? null : median;
     }
 

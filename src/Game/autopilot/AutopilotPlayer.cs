@@ -45,11 +45,12 @@ public sealed class AutopilotPlayer : IDisposable
     public int CurrentLevel => Game.Save.GameSaveHelper.Instance?._SavedData._CurrentLevel ?? 1;
 
     /// <summary>Plays until the level on screen (or the next one to load) shows its result, then until the
-    /// autopilot has pressed on and the next scene is up.</summary>
+    /// autopilot has pressed on and the next scene is up. The level counts from the first frame it is up in
+    /// the hangar or later, so a level whose play was pressed before this call is still this call's level.</summary>
     public LevelOutcome PlayLevel(int frameLimit = DefaultLevelFrameLimit)
     {
         var level = CurrentLevel;
-        long startFrame = -1;
+        var started = false;
         var startTime = 0.0;
         LevelOutcome? outcome = null;
         for (var frame = 0; frame < frameLimit; frame++)
@@ -58,19 +59,20 @@ public sealed class AutopilotPlayer : IDisposable
             var phase = lastPhase;
             if (outcome is null)
             {
-                if (phase == RunPhase.Merging && startFrame < 0)
+                // A result left on screen from before this call is not this level's.
+                if (!started && phase is not (RunPhase.Loading or RunPhase.Complete or RunPhase.Fail))
                 {
-                    startFrame = Host.FramesRun;
+                    started = true;
                     level = CurrentLevel;
                 }
 
                 // The level's time runs from the press on play.
-                if (phase == RunPhase.Runway && startTime == 0.0)
+                if (started && phase != RunPhase.Merging && startTime == 0.0)
                 {
                     startTime = World.Clock.TimeAsDouble;
                 }
 
-                if (phase is RunPhase.Complete or RunPhase.Fail && startFrame >= 0)
+                if (phase is RunPhase.Complete or RunPhase.Fail && started)
                 {
                     outcome = Read(level, phase == RunPhase.Complete, World.Clock.TimeAsDouble - startTime);
                 }

@@ -51,4 +51,32 @@ public sealed class AutopilotPlayTests
 
         Assert.Equal(Play(), Play());
     }
+
+    [Fact]
+    public void A_level_whose_play_was_pressed_before_the_call_is_reported_as_that_level()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "corvant-autopilot-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var player = new AutopilotPlayer(ContentGameTests.ContentFolder(), data, AutopilotSkill.Good, seed: 5);
+            Assert.True(player.PlayLevel().Won);
+            var phase = RunPhase.Loading;
+            player.AfterFrame = p => phase = p;
+            for (var i = 0; i < 3000 && phase != RunPhase.Runway; i++)
+            {
+                player.RunFrame();
+            }
+
+            Assert.Equal(RunPhase.Runway, phase);
+            var outcome = player.PlayLevel();
+
+            Assert.Equal(2, outcome.Level);
+            Assert.InRange(outcome.Seconds, 5, 100);
+            Assert.Equal(outcome.Won ? 3 : 2, player.CurrentLevel);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
 }
