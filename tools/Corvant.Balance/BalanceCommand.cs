@@ -61,8 +61,8 @@ public static class BalanceCommand
         var (first, last) = options.Levels ?? (1, count);
         if (last > count)
         {
-            errors.WriteLine($"Corvant.Balance: the catalogue has {count} levels; playing {first}-{count}.");
-            last = count;
+            // The game starts the catalogue again after its last level, with prices still rising.
+            errors.WriteLine($"Corvant.Balance: the catalogue has {count} levels; levels past {count} replay it.");
         }
 
         if (first > last)
