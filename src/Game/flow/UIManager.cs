@@ -23,6 +23,9 @@ public sealed partial class UIManager : Component
     public GameObject? _LevelCompletePanel;
     public GameObject? _LevelFailPanel;
     public int _WeaponCostIncrease = 2;
+
+    /// <summary>Percent of the price added on top of the step at each purchase.</summary>
+    public int _WeaponCostGrowth;
     public GameObject? _PlayBtn;
     public GameObject? _WeaponAddBtn;
     public GameObject? _UnlockPlaneBtn;

@@ -24,7 +24,15 @@ public sealed class NewPlayerSessionTests
             var slots = game.Airplane._Slots;
             var startMoney = Record()._InGameCurrency;
             var cost = Record()._CurrentWeaponPrice;
-            var increase = game.Controller._UIManager!._WeaponCostIncrease;
+            var hud = game.Controller._UIManager!;
+            var paid = 0;
+            var next = cost;
+            for (var i = 0; i < 4; i++)
+            {
+                paid += next;
+                next = WeaponPriceRule.Next(next, hud._WeaponCostIncrease, hud._WeaponCostGrowth);
+            }
+
             for (var i = 0; i < 4; i++)
             {
                 game.Click("HUD/MergingControls/BuyBtn");
@@ -32,8 +40,8 @@ public sealed class NewPlayerSessionTests
 
             game.Host.RunFor(0.5f);
             Assert.Equal(new[] { 0, 0, 0, 0 }, slots.Take(4).Select(s => s.Weapon?.Tier ?? -1));
-            Assert.Equal(startMoney - (4 * cost + 6 * increase), Record()._InGameCurrency);
-            Assert.Equal(cost + 4 * increase, Record()._CurrentWeaponPrice);
+            Assert.Equal(startMoney - paid, Record()._InGameCurrency);
+            Assert.Equal(next, Record()._CurrentWeaponPrice);
 
             game.Drag(slots[1], slots[2]);
             Assert.True(slots[1].IsEmpty);
