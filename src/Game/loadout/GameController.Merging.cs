@@ -40,6 +40,7 @@ public partial class GameController
     private WeaponItem? _SelectedWeapon;
     private SlotItem? _CurrentHoverSlot;
     private SlotItem? _LastHoverSlot;
+    private WeaponItem? _CoveredWeapon;
     private Vector3 startTouchPos;
     private Vector3 startTransformPos;
     private bool touchInput;
@@ -156,6 +157,7 @@ public partial class GameController
             _LastHoverSlot = null;
         }
 
+        CoverWeaponUnder(hovered?.Weapon is { } under && under != weapon ? under : null);
         if (finger is { } f)
         {
             weapon.Transform.Position = startTransformPos + new Vector3(f.X - startTouchPos.X, 0f, f.Z - startTouchPos.Z);
@@ -166,6 +168,7 @@ public partial class GameController
     /// back. Dropping it on a slot it already stands on sends it back too.</summary>
     internal void Drop(SlotItem? hovered)
     {
+        CoverWeaponUnder(null);
         if (DraggedWeapon() is not { } weapon)
         {
             return;
@@ -239,6 +242,24 @@ public partial class GameController
         }
 
         return _SelectedWeapon;
+    }
+
+    /// <summary>The weapon the dragged one hovers over shows no tier number of its own: the two would
+    /// stack at one place. The one covered before gets its number back.</summary>
+    private void CoverWeaponUnder(WeaponItem? under)
+    {
+        if (_CoveredWeapon == under)
+        {
+            return;
+        }
+
+        if (_CoveredWeapon is not null && SlotItem.IsLive(_CoveredWeapon.GameObject))
+        {
+            _CoveredWeapon.ShowTierLabel(true);
+        }
+
+        _CoveredWeapon = under;
+        under?.ShowTierLabel(false);
     }
 
     private static void ClearSlotsOf(ShipManager ship, WeaponItem weapon)

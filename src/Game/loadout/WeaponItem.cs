@@ -65,6 +65,17 @@ public sealed partial class WeaponItem : Component
         }
     }
 
+    /// <summary>Hides the tier number while a dragged weapon hovers over this one, so one number shows at a place.</summary>
+    public void ShowTierLabel(bool shown)
+    {
+        if (_TierText.Exists())
+        {
+            _TierText.Enabled = shown;
+        }
+    }
+
+    public bool IsTierLabelShown => _TierText.Exists() && _TierText.IsActiveAndEnabled;
+
     /// <summary>Switches the weapon's first collider, so a dragged weapon does not stand in the way of the
     /// ray that looks for the slot under the finger.</summary>
     public void SetColliderEnabled(bool enabled)
