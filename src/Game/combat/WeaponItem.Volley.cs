@@ -10,6 +10,8 @@ namespace Corvant.Game.Loadout;
 // One volley: pooled projectiles armed with the weapon's values and the buffs of the moment.
 public sealed partial class WeaponItem
 {
+    private MuzzleFlash? muzzleFlash;
+
     /// <summary>One projectile per muzzle, three with the triple shot, spread sideways by adding to the
     /// direction's x.</summary>
     public void Volley()
@@ -21,6 +23,8 @@ public sealed partial class WeaponItem
         }
 
         var triple = IsAlive(BuffsManager.Instance) && BuffsManager.Instance.HasTripleShot;
+        var flash = MuzzleFlashes();
+        var fireRate = IsAlive(BuffsManager.Instance) ? BuffsManager.Instance.GlobalFireRateBuff : 1f;
         var spread = TripleSpreadPerDegree * controller._TripleShotAngle;
         for (var i = 0; i < _ShootPoints.Count; i++)
         {
@@ -30,6 +34,7 @@ public sealed partial class WeaponItem
                 continue;
             }
 
+            flash.Fire(i, point.Transform, fireRate);
             var f = Transform.Forward;
             var x = triple ? f.X - spread : f.X;
             var count = triple ? 3 : 1;
@@ -73,6 +78,17 @@ public sealed partial class WeaponItem
         {
             _WeaponScript.WeaponShot();
         }
+    }
+
+    /// <summary>The weapon's muzzle flashes, added the first time it fires.</summary>
+    private MuzzleFlash MuzzleFlashes()
+    {
+        if (muzzleFlash is null || muzzleFlash.IsDestroyed)
+        {
+            muzzleFlash = GameObject.GetComponent<MuzzleFlash>() ?? GameObject.AddComponent<MuzzleFlash>();
+        }
+
+        return muzzleFlash;
     }
 
     private static float DamageBuff() => IsAlive(BuffsManager.Instance) ? BuffsManager.Instance.GlobalDamageBuff : 1f;

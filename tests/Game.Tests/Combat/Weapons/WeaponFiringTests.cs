@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Game.Combat;
+using Corvant.Game.Combat.Feedback;
 using Corvant.Game.Combat.Weapons;
 using Corvant.Game.Flight.Buffs;
 using Corvant.Game.Loadout;
@@ -116,6 +117,37 @@ public sealed class WeaponFiringTests : IDisposable
         runway.Run(0.1f);
 
         Assert.Equal(5, Flying());
+    }
+
+    [Fact]
+    public void Each_muzzle_flashes_briefly_at_a_volley_bigger_and_whiter_with_the_fire_rate_buff_and_on_the_same_flashes()
+    {
+        var buffs = runway.Buffs();
+        buffs.OnSpecialBuffAcquired(MechanicBuffs.TripleArrow);
+        var weapon = Weapon(muzzles: 2, interval: 0.5f);
+
+        weapon.Volley();
+        var flash = weapon.GameObject.GetComponent<MuzzleFlash>()!;
+        Assert.Equal(2, flash.FlashCount);
+        Assert.True(flash.IsLit(0) && flash.IsLit(1));
+        var plain = flash.FlashAt(0)!;
+        Assert.Same(weapon._ShootPoints[0].Transform, plain.Transform.Parent);
+        var plainSize = plain.Transform.LocalScale.X;
+        var plainColor = plain.Color;
+        runway.Run(flash._FlashTime + 0.04f);
+        Assert.False(flash.IsLit(0) || flash.IsLit(1));
+
+        buffs._GlobalFireRateBuff = 2.5f;
+        weapon.Volley();
+        Assert.Equal(2, flash.FlashCount);
+        Assert.Same(plain, flash.FlashAt(0));
+        Assert.True(flash.IsLit(0));
+        Assert.True(plain.Transform.LocalScale.X > plainSize * 1.3f);
+        Assert.True(plain.Color.B > plainColor.B);
+
+        weapon.StopShooting();
+        weapon.GameObject.SetActive(false);
+        Assert.False(flash.IsLit(0));
     }
 
     [Fact]
