@@ -88,6 +88,11 @@ public sealed partial class ShipManager
                 OnFinishLineContact(obj);
                 break;
             case EndSystemPostTag:
+                if (DiagnosticsLog.Enabled && move && obj.Transform.Parent?.GameObject.GetComponent<Endgame.BonusTile>() is { } tile)
+                {
+                    DiagnosticsLog.WriteLine("Landing stopped on X" + tile._Multiplier.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                }
+
                 OnLevelComplete();
                 StopMover(obj);
                 break;
