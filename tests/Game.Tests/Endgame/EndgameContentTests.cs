@@ -102,6 +102,36 @@ public sealed class EndgameContentTests : IDisposable
         Assert.Equal(multipliers.OrderByDescending(m => m), multipliers);
     }
 
+    /// <summary>A landing lasts a few seconds: the first post must fall to the starting weapon well within
+    /// them (a row that stops every landing on X1 teaches nothing), and each tile after asks clearly more.</summary>
+    [Theory]
+    [MemberData(nameof(ContentFolders.Levels), MemberType = typeof(ContentFolders))]
+    public void The_first_post_falls_to_the_starting_weapon_and_each_tile_after_asks_clearly_more(string level)
+    {
+        Start();
+        var library = Corvant.Engine.Content.ContentLibrary.Of(game.World)!;
+        var placed = game.World.Instantiate(library.Template(level));
+        placed.SetActive(true);
+        var row = placed.GetComponentInChildren<TileChilds>(includeInactive: true)!;
+        for (var up = row.Transform; up is not null; up = up.Parent)
+        {
+            up.GameObject.SetActive(true);
+        }
+
+        game.World.RunFrame(0.02f);
+        var tiles = Enumerable.Range(0, row.Transform.ChildCount).Select(i => row.Transform.GetChild(i).GameObject.GetComponent<BonusTile>()!).ToList();
+        var controller = game.World.Scenes.ActiveScene.FindComponent<GameController>(includeInactive: true)!;
+        var weakest = PerSecond(controller.TierList[0]);
+        Assert.True(tiles[0].posts[0]._ReqNum <= 2f * weakest, $"first post {tiles[0].posts[0]._ReqNum}, starting weapon {weakest:0}/s");
+        for (var i = 1; i < tiles.Count; i++)
+        {
+            Assert.True(tiles[i].posts[0]._ReqNum >= 1.2f * tiles[i - 1].posts[0]._ReqNum, $"tile {i}");
+        }
+    }
+
+    private static float PerSecond(Corvant.Game.Loadout.WeaponItem weapon) =>
+        weapon._DMG * weapon._ShootPoints.Count / ((weapon._ShootInterval.min + weapon._ShootInterval.max) / 2f);
+
     private UIButton Button(string path) => game.World.Scenes.ActiveScene.Find(path)!.GetComponent<UIButton>()!;
 
     private HeadlessHost Start()

@@ -14,13 +14,16 @@ public sealed class MuzzleFlash : Component
 {
     public const string MaterialName = "MuzzleFlash";
 
-    public float _FlashTime = 0.06f;
-    public float _Size = 0.32f;
+    public float _FlashTime = 0.07f;
+    public float _Size = 0.42f;
+
+    /// <summary>The flash is drawn out along the shot, so it reads as fire leaving the barrel.</summary>
+    public float _Stretch = 1.8f;
 
     /// <summary>Growth of the flash per unit of fire-rate buff above none.</summary>
     public float _GrowthPerBuff = 0.45f;
     public float _MaxGrowth = 1.9f;
-    public Color _Color = new(1f, 0.72f, 0.25f, 0.9f);
+    public Color _Color = new(1f, 0.6f, 0.12f, 0.95f);
     public Color _HotColor = new(1f, 0.97f, 0.85f, 1f);
 
     private readonly List<MeshRenderer> flashes = new();
@@ -44,7 +47,8 @@ public sealed class MuzzleFlash : Component
 
         var flash = flashes[muzzle];
         var boost = Math.Clamp((fireRateBuff - 1f) * _GrowthPerBuff, 0f, _MaxGrowth - 1f);
-        flash.Transform.LocalScale = new Vector3(_Size * (1f + boost));
+        var size = _Size * (1f + boost);
+        flash.Transform.LocalScale = new Vector3(size, size, size * _Stretch);
         flash.Color = Color.Lerp(_Color, _HotColor, Math.Clamp(boost / (_MaxGrowth - 1f), 0f, 1f));
         flash.Visible = true;
         left[muzzle] = _FlashTime;
