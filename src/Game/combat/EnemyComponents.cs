@@ -1,6 +1,7 @@
 using Corvant.Engine.Content;
 using Corvant.Game.Combat.Feedback;
 using Corvant.Game.Combat.Formations;
+using Corvant.Game.Combat.Kinds;
 
 namespace Corvant.Game.Combat;
 
@@ -15,6 +16,8 @@ public static class EnemyComponents
         registry.Register<EnemyGroup>();
         registry.Register<PathEnemyGenerator>();
         registry.Register<FollowPath>();
+        registry.Register<AimedGun>();
+        registry.Register<Rammer>();
         registry.Register<HitFlash>();
         registry.Register<DamageNumbers>();
         registry.Register<FightFeedback>();

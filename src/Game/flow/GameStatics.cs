@@ -12,6 +12,7 @@ public static class GameStatics
         GameSaveHelper.ResetStatics();
         LevelManager.ResetStatics();
         UIManager.ResetStatics();
+        IntroCard.ResetStatics();
         SoundManager.ResetStatics();
         ShipManager.ResetStatics();
         MergeFeedback.ResetStatics();
