@@ -7,7 +7,13 @@ public sealed class GameRandom
 {
     private Random random;
 
+    private static readonly GameRandom Detached = new(0);
+
     public GameRandom(int? seed = null) => random = seed is { } s ? new Random(s) : new Random();
+
+    /// <summary>The world's random, or a fixed-seed one for values drawn with no world (tools, plain
+    /// value tests), so that no draw ever escapes the seed.</summary>
+    public static GameRandom Of(World? world) => world?.Random ?? Detached;
 
     public void Reseed(int seed) => random = new Random(seed);
 

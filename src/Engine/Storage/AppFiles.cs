@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace Corvant.Engine.Storage;
@@ -6,6 +7,8 @@ namespace Corvant.Engine.Storage;
 /// Names are plain file names inside the folder; anything that would reach outside it is refused.</summary>
 public sealed class AppFiles
 {
+    private static readonly SearchValues<char> Separators = SearchValues.Create("/\\");
+
     public AppFiles(string dataFolder) => DataFolder = Path.GetFullPath(dataFolder);
 
     public string DataFolder { get; }
@@ -14,7 +17,7 @@ public sealed class AppFiles
     public string PathOf(string fileName)
     {
         if (string.IsNullOrWhiteSpace(fileName)
-            || fileName.IndexOfAny(new[] { '/', '\\' }) >= 0
+            || fileName.AsSpan().IndexOfAny(Separators) >= 0
             || fileName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0
             || fileName == "." || fileName == "..")
         {

@@ -1,3 +1,5 @@
+using Corvant.Engine.Platform;
+
 namespace Corvant.Engine.Storage;
 
 /// <summary>Where storage problems are reported: one line each, naming the file and what is wrong.
@@ -11,5 +13,5 @@ public static class StorageLog
     /// <summary>Redirects the messages; null restores standard error.</summary>
     public static void SetSink(Action<string>? target) => sink = target ?? DefaultSink;
 
-    private static void DefaultSink(string message) => Console.Error.WriteLine(message);
+    private static void DefaultSink(string message) => StandardError.WriteLine(message);
 }

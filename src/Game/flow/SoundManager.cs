@@ -61,7 +61,7 @@ public sealed partial class SoundManager : Component
         catch (Exception e)
         {
             // The sound switches are never worth stopping the scene for; say what went wrong and go on.
-            Console.Error.WriteLine($"Sound settings could not be applied ({e.GetType().Name}: {e.Message}); continuing without them.");
+            StandardError.WriteLine($"Sound settings could not be applied ({e.GetType().Name}: {e.Message}); continuing without them.");
         }
     }
 
