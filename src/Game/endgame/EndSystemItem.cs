@@ -3,6 +3,7 @@ using Corvant.Engine.Core;
 using Corvant.Engine.Rendering;
 using Corvant.Engine.Routines;
 using Corvant.Game.Flow;
+using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Endgame;
 
@@ -10,8 +11,6 @@ namespace Corvant.Game.Endgame;
 /// required damage, pays its money into the landing's end money and goes.</summary>
 public sealed partial class EndSystemItem : Component
 {
-    public const string BulletTag = "Bullet";
-
     public WorldText? _WinningAmountTxt;
     public int _WinningAmount;
     public WorldText? _NumTxt;

@@ -1,4 +1,5 @@
 using Corvant.Engine.Core;
+using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Flight;
 
@@ -6,8 +7,6 @@ namespace Corvant.Game.Flight;
 /// kept for designers and read by nothing.</summary>
 public sealed class Coin : Component
 {
-    public const string CoinTag = "Coin";
-
     public bool canEnter;
     public bool triggered;
 }

@@ -14,7 +14,7 @@ public sealed partial class Gate
 {
     protected override void OnTriggerEntered(TriggerVolume other)
     {
-        if (other.GameObject.CompareTag(BulletTag))
+        if (other.GameObject.CompareTag(TriggerTags.Bullet))
         {
             Hit(other, removeProjectile: true);
         }
@@ -23,7 +23,7 @@ public sealed partial class Gate
     /// <summary>A beam staying inside adds its impact at every physics step.</summary>
     protected override void OnTriggerStaying(TriggerVolume other)
     {
-        if (other.GameObject.CompareTag(BulletTag))
+        if (other.GameObject.CompareTag(TriggerTags.Bullet))
         {
             Hit(other, removeProjectile: false);
         }

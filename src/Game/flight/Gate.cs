@@ -4,6 +4,7 @@ using Corvant.Engine.Rendering;
 using Corvant.Engine.Routines;
 using Corvant.Game.Flight.Buffs;
 using Corvant.Game.Flow;
+using Corvant.Game.Toolkit;
 using Color = Corvant.Engine.Core.Color;
 
 namespace Corvant.Game.Flight;
@@ -12,8 +13,6 @@ namespace Corvant.Game.Flight;
 /// harmful gate can be shot until it turns helpful); flying through it changes the global buff.</summary>
 public sealed partial class Gate : Component
 {
-    public const string BulletTag = "Bullet";
-
     public MultiplierType type = MultiplierType.IncreaseDamage;
     public MultiplierGroup _Group = MultiplierGroup.Missile;
 

@@ -4,23 +4,13 @@ using Corvant.Game.Combat;
 using Corvant.Game.Flight;
 using Corvant.Game.Flight.Buffs;
 using Corvant.Game.Flow;
+using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Loadout;
 
 // What the airplane does with each tagged volume it flies into. One tag per volume, so one row applies.
 public sealed partial class ShipManager
 {
-    public const string ObstacleTag = "Obstacle";
-    public const string EnemyShipTag = "EnemyShip";
-    public const string EnemyBulletTag = "EnemyBullet";
-    public const string TakeOffTriggerTag = "TakeOffTrigger";
-    public const string MultiplierTag = "Multiplier";
-    public const string FinishLineTag = "FinishLine";
-    public const string EndSystemPostTag = "EndSystemPost";
-    public const string EnemyBossTag = "EnemyBoss";
-    public const string HoopTag = "Hoop";
-    public const string MagnetTag = "Magnet";
-
     /// <summary>Gates, hoops and magnets share one cool-down of this many seconds of game time.</summary>
     public const float MultiHitCooldown = 1f;
 
@@ -30,7 +20,7 @@ public sealed partial class ShipManager
         var controller = GameController.Instance;
         switch (obj.Tag)
         {
-            case ObstacleTag:
+            case TriggerTags.Obstacle:
                 if (obj.GetComponent<Obstacle>() is { } obstacle)
                 {
                     OnHitByObstacles(obstacle._HitDmg);
@@ -38,7 +28,7 @@ public sealed partial class ShipManager
                 }
 
                 break;
-            case EnemyShipTag:
+            case TriggerTags.EnemyShip:
                 if (obj.GetComponent<EnemyShip>() is { } enemy)
                 {
                     if (IsAlive(controller) && IsAlive(controller._CamShake))
@@ -52,7 +42,7 @@ public sealed partial class ShipManager
                 }
 
                 break;
-            case EnemyBulletTag:
+            case TriggerTags.EnemyBullet:
                 if (obj.GetComponent<ShotItem>() is { } shot)
                 {
                     OnHitByObstacles(shot._DMG);
@@ -68,7 +58,7 @@ public sealed partial class ShipManager
                 }
 
                 break;
-            case TakeOffTriggerTag:
+            case TriggerTags.TakeOffTrigger:
                 Destroy(obj);
                 if (IsAlive(controller))
                 {
@@ -76,7 +66,7 @@ public sealed partial class ShipManager
                 }
 
                 break;
-            case MultiplierTag:
+            case TriggerTags.Multiplier:
                 if (obj.GetComponent<Gate>() is { } gate && AcceptMultiHit())
                 {
                     OnHitMultiplier(gate);
@@ -84,17 +74,17 @@ public sealed partial class ShipManager
                 }
 
                 break;
-            case FinishLineTag:
+            case TriggerTags.FinishLine:
                 OnFinishLineContact(obj);
                 break;
-            case EndSystemPostTag:
+            case TriggerTags.EndSystemPost:
                 OnLevelComplete();
                 StopMover(obj);
                 break;
-            case EnemyBossTag:
+            case TriggerTags.EnemyBoss:
                 OnBossContact(obj);
                 break;
-            case HoopTag:
+            case TriggerTags.Hoop:
                 if (AcceptMultiHit())
                 {
                     obj.SetActive(false);
@@ -105,7 +95,7 @@ public sealed partial class ShipManager
                 }
 
                 break;
-            case MagnetTag:
+            case TriggerTags.Magnet:
                 if (AcceptMultiHit())
                 {
                     obj.SetActive(false);

@@ -3,6 +3,7 @@ using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
 using Corvant.Engine.Rendering;
 using Corvant.Game.Loadout;
+using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Flow;
 
@@ -10,8 +11,6 @@ namespace Corvant.Game.Flow;
 // It sits with the loadout, whose rules it asks, but must share the controller's namespace.
 public partial class GameController
 {
-    public const string SlotTag = "Slot";
-
     /// <summary>The physics layer the slot colliders of the airplane templates lie on.</summary>
     public const int SlotLayer = 8;
 

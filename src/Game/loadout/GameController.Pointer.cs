@@ -4,6 +4,7 @@ using Corvant.Engine.Physics;
 using Corvant.Engine.Rendering;
 using Corvant.Engine.UI;
 using Corvant.Game.Loadout;
+using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Flow;
 
@@ -54,7 +55,7 @@ public partial class GameController
             return null;
         }
 
-        return _Hit.GameObject.CompareTag(SlotTag) ? _Hit.GameObject.GetComponent<SlotItem>() : null;
+        return _Hit.GameObject.CompareTag(TriggerTags.Slot) ? _Hit.GameObject.GetComponent<SlotItem>() : null;
     }
 
     /// <summary>The world point under the finger at the weapon's height. Meeting the weapon's horizontal

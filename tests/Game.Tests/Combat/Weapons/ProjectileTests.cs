@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Game.Combat;
 using Corvant.Game.Tests.Flight.Runway;
+using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Combat.Weapons;
 
@@ -18,7 +19,7 @@ public sealed class ProjectileTests : IDisposable
     public void A_despawner_volume_stops_a_projectile_and_returns_it_unless_it_is_a_beam(bool beam, bool staysOn)
     {
         var shot = runway.Shoot(RunwayWorld.BulletTemplate(s => s.isPersistantFire = beam), Vector3.Zero, 1f, Vector3.UnitZ, speed: 10f);
-        runway.Volume("Wall", ShotItem.DespawnerTag, new Vector3(0, 0, 1f), new Vector3(4, 4, 0.4f));
+        runway.Volume("Wall", TriggerTags.BulletDespawner, new Vector3(0, 0, 1f), new Vector3(4, 4, 0.4f));
 
         runway.Run(0.2f);
 

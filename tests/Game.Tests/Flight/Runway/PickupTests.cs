@@ -3,6 +3,7 @@ using Corvant.Engine.Core;
 using Corvant.Engine.Rendering;
 using Corvant.Game.Flight;
 using Corvant.Game.Flight.Pickups;
+using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Flight.Runway;
 
@@ -21,7 +22,7 @@ public sealed class PickupTests : IDisposable
         {
             o._Health = 30f;
             o._HealthText = label;
-            o.GameObject.Tag = Obstacle.ObstacleTag;
+            o.GameObject.Tag = TriggerTags.Obstacle;
             o.GameObject.AddComponent<Corvant.Engine.Physics.BoxVolume>();
         });
         var bullet = RunwayWorld.BulletTemplate();
