@@ -15,7 +15,4 @@ public static class EnemyComponents
         registry.Register<PathEnemyGenerator>();
         registry.Register<FollowPath>();
     }
-
-    /// <summary>Clears the fight's static instance between test cases.</summary>
-    public static void ResetStatics() => EnemyShipSpawner.ResetStatics();
 }

@@ -31,11 +31,4 @@ public static class RunwayComponents
         registry.Register<Laser>();
         registry.Register<DPSCalculator>();
     }
-
-    /// <summary>Clears the runway's static instances and events between test cases.</summary>
-    public static void ResetStatics()
-    {
-        EnvironmentMover.ResetStatics();
-        BuffsManager.ResetStatics();
-    }
 }

@@ -1,3 +1,4 @@
+using Corvant.Engine;
 using Corvant.Engine.Core;
 using Corvant.Engine.Platform;
 using Corvant.Engine.Routines;
@@ -15,7 +16,13 @@ public sealed partial class SoundManager : Component
 {
     public const string MusicClip = "music";
 
-    public static SoundManager? Instance;
+    private static readonly WorldStatic<SoundManager> instanceSlot = new();
+
+    public static SoundManager? Instance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
 
     public GameObject? _MusicMuteObj;
     public GameObject? _SFXMuteObj;
@@ -135,6 +142,4 @@ public sealed partial class SoundManager : Component
             obj.SetActive(shown);
         }
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

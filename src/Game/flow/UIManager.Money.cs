@@ -21,8 +21,8 @@ public sealed partial class UIManager
             SaveMoneyChange();
         }
 
-        OnMoneyChanged?.Invoke();
-        OnMoneyEntry?.Invoke(new MoneyChange(toAdd, record._InGameCurrency, reason));
+        onMoneyChangedListeners.Listeners?.Invoke();
+        onMoneyEntryListeners.Listeners?.Invoke(new MoneyChange(toAdd, record._InGameCurrency, reason));
         UpdateMoneyUI();
         if (toAdd > 0)
         {

@@ -1,3 +1,4 @@
+using Corvant.Engine;
 using Corvant.Engine.Core;
 
 namespace Corvant.Game.Loadout;
@@ -6,7 +7,13 @@ namespace Corvant.Game.Loadout;
 /// about where a weapon may go; the flight part of the class steers and fights.</summary>
 public sealed partial class ShipManager : Component
 {
-    public static ShipManager? Instance;
+    private static readonly WorldStatic<ShipManager> instanceSlot = new();
+
+    public static ShipManager? Instance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
 
     /// <summary>In a fixed order: the first free slot is the first in this list.</summary>
     public List<SlotItem> _Slots = new();
@@ -104,6 +111,4 @@ public sealed partial class ShipManager : Component
             }
         }
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

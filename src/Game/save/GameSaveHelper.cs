@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Corvant.Engine;
 using Corvant.Engine.Core;
 using Corvant.Engine.Storage;
 using Corvant.Game.Flow;
@@ -12,7 +13,13 @@ namespace Corvant.Game.Save;
 /// frame, so every listener of the scene has subscribed by then.</summary>
 public sealed partial class GameSaveHelper : Component
 {
-    public static GameSaveHelper? Instance;
+    private static readonly WorldStatic<GameSaveHelper> instanceSlot = new();
+
+    public static GameSaveHelper? Instance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
 
     public bool _DeleteDataFile;
     public int _StartingMoney;
@@ -26,8 +33,14 @@ public sealed partial class GameSaveHelper : Component
     private bool loadPending;
     private bool fileUnwritable;
 
+    private static readonly WorldEvent<Action> onSaveFileLoadedListeners = new();
+
     /// <summary>Raised when the record is ready, once per load of the game scene.</summary>
-    public static event Action? OnSaveFileLoaded;
+    public static event Action? OnSaveFileLoaded
+    {
+        add => onSaveFileLoadedListeners.Add(value);
+        remove => onSaveFileLoadedListeners.Remove(value);
+    }
 
     public string FilePath => _FilePath;
 
@@ -170,11 +183,5 @@ public sealed partial class GameSaveHelper : Component
         SaveData();
     }
 
-    private static void RaiseLoaded() => OnSaveFileLoaded?.Invoke();
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        OnSaveFileLoaded = null;
-    }
+    private static void RaiseLoaded() => onSaveFileLoadedListeners.Listeners?.Invoke();
 }

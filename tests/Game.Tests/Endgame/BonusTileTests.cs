@@ -4,7 +4,6 @@ using Corvant.Game.Endgame;
 
 namespace Corvant.Game.Tests.Endgame;
 
-[Collection(WorldCollection.Name)]
 public sealed class BonusTileTests : IDisposable
 {
     private readonly EndgameWorld end = new();

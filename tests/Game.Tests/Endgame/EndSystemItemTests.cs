@@ -7,7 +7,6 @@ using Corvant.Game.Flight;
 
 namespace Corvant.Game.Tests.Endgame;
 
-[Collection(WorldCollection.Name)]
 public sealed class EndSystemItemTests : IDisposable
 {
     private readonly EndgameWorld end = new();

@@ -6,7 +6,6 @@ using Color = Corvant.Engine.Core.Color;
 
 namespace Corvant.Game.Tests.Endgame;
 
-[Collection(WorldCollection.Name)]
 public sealed class TileChildsTests : IDisposable
 {
     private static readonly Color Red = new(1f, 0f, 0f, 1f);

@@ -6,7 +6,6 @@ using Corvant.Game.Save;
 
 namespace Corvant.Game.Tests.Flow;
 
-[Collection(WorldCollection.Name)]
 public sealed class LevelManagerTests : IDisposable
 {
     private GameWorld game = new();

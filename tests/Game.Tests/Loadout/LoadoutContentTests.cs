@@ -8,7 +8,6 @@ using Corvant.Game.Tests.Flow;
 namespace Corvant.Game.Tests.Loadout;
 
 /// <summary>The weapon tiers and airplanes as content files: they load, and they play by the rules.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class LoadoutContentTests
 {
     public static readonly string[] TierNames =

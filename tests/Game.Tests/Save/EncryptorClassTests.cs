@@ -6,7 +6,7 @@ using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Save;
 
-[Collection(WorldCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class EncryptorClassTests : IDisposable
 {
     private readonly List<string> warnings = new();

@@ -6,7 +6,6 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Combat.Enemies;
 
-[Collection(WorldCollection.Name)]
 public sealed class BossTests : IDisposable
 {
     private readonly CombatWorld combat = new();

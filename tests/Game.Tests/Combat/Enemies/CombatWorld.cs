@@ -18,7 +18,6 @@ public sealed class CombatWorld : IDisposable
 
     public CombatWorld()
     {
-        EnemyShipSpawner.ResetStatics();
         Game = new GameWorld();
         Controller = Game.Add<GameController>("Controller", c =>
         {
@@ -122,6 +121,5 @@ public sealed class CombatWorld : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        EnemyShipSpawner.ResetStatics();
     }
 }

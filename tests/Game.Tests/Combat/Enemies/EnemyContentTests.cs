@@ -9,7 +9,6 @@ using Corvant.Game.Tests.Flow;
 namespace Corvant.Game.Tests.Combat.Enemies;
 
 /// <summary>The enemy and fight templates, loaded and checked as the game loads them.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class EnemyContentTests : IDisposable
 {
     private readonly CombatWorld combat = new();

@@ -5,7 +5,6 @@ using Corvant.Game.Combat;
 
 namespace Corvant.Game.Tests.Combat.Enemies;
 
-[Collection(WorldCollection.Name)]
 public sealed class EnemyFlightTests : IDisposable
 {
     private readonly CombatWorld combat = new();

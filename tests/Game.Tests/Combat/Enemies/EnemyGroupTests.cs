@@ -6,7 +6,6 @@ using Corvant.Game.Flight;
 
 namespace Corvant.Game.Tests.Combat.Enemies;
 
-[Collection(WorldCollection.Name)]
 public sealed class EnemyGroupTests : IDisposable
 {
     private readonly CombatWorld combat = new();

@@ -3,7 +3,6 @@ using Corvant.Game.Combat;
 
 namespace Corvant.Game.Tests.Combat.Enemies;
 
-[Collection(WorldCollection.Name)]
 public sealed class EnemyHealthTests : IDisposable
 {
     private readonly CombatWorld combat = new();

@@ -4,7 +4,6 @@ using Corvant.Game.Combat;
 
 namespace Corvant.Game.Tests.Combat.Enemies;
 
-[Collection(WorldCollection.Name)]
 public sealed class EnemyHitTests : IDisposable
 {
     private readonly CombatWorld combat = new();

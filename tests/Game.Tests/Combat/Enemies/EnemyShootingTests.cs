@@ -5,7 +5,6 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Combat.Enemies;
 
-[Collection(WorldCollection.Name)]
 public sealed class EnemyShootingTests : IDisposable
 {
     private readonly CombatWorld combat = new();

@@ -8,7 +8,6 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Combat.Enemies;
 
-[Collection(WorldCollection.Name)]
 public sealed class SpawnerTests : IDisposable
 {
     private readonly CombatWorld combat = new();

@@ -6,7 +6,6 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Combat.Weapons;
 
-[Collection(WorldCollection.Name)]
 public sealed class ProjectileTests : IDisposable
 {
     private readonly RunwayWorld runway = new();

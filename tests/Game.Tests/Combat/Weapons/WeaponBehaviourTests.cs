@@ -8,7 +8,6 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Combat.Weapons;
 
-[Collection(WorldCollection.Name)]
 public sealed class WeaponBehaviourTests : IDisposable
 {
     private readonly RunwayWorld runway = new();

@@ -9,7 +9,6 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Combat.Weapons;
 
-[Collection(WorldCollection.Name)]
 public sealed class WeaponFiringTests : IDisposable
 {
     private readonly RunwayWorld runway = new();

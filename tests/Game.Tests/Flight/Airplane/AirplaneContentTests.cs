@@ -10,7 +10,6 @@ using Corvant.Game.Tests.Flow;
 namespace Corvant.Game.Tests.Flight.Airplane;
 
 /// <summary>The airplane templates carry their flight parts, wired so the finger moves the whole body.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class AirplaneContentTests : IDisposable
 {
     private readonly GameWorld game = new();

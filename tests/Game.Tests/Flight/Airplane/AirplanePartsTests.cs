@@ -11,7 +11,6 @@ using Corvant.Game.Tests.Flow;
 namespace Corvant.Game.Tests.Flight.Airplane;
 
 /// <summary>Propeller spin, trails and coin collection.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class AirplanePartsTests : IDisposable
 {
     private readonly AirplaneScene scene = new();

@@ -23,7 +23,6 @@ public sealed class AirplaneScene : IDisposable
 
     public AirplaneScene(Action<ShipManager>? airplane = null, Action<LevelDetailScript>? level = null)
     {
-        ResetStatics();
         Game = new GameWorld();
         Game.AddSaveOwner();
         Hud = Game.Add<UIManager>("Hud");
@@ -166,12 +165,5 @@ public sealed class AirplaneScene : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
-        RunwayComponents.ResetStatics();
-        EnemyShipSpawner.ResetStatics();
     }
 }

@@ -8,7 +8,6 @@ using Corvant.Game.Tests.Flow;
 namespace Corvant.Game.Tests.Flight.Airplane;
 
 /// <summary>The follow rig: offsets from reference objects, the view switches of the run, and the shaker.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class CameraTests : IDisposable
 {
     private static readonly Vector3 StartView = new(0f, 8f, -6f);

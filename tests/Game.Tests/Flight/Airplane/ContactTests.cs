@@ -8,7 +8,6 @@ using Corvant.Game.Tests.Flow;
 namespace Corvant.Game.Tests.Flight.Airplane;
 
 /// <summary>What the airplane does with the tagged volumes it flies into.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class ContactTests : IDisposable
 {
     private readonly AirplaneScene scene = new();

@@ -9,7 +9,6 @@ using Corvant.Game.Tests.Flow;
 namespace Corvant.Game.Tests.Flight.Airplane;
 
 /// <summary>Play: the airplane leaves its slots for the flight poses and rolls; the level's movers stop at the end.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class RunStartTests : IDisposable
 {
     private readonly AirplaneScene scene = new(level: l => l._StartRunwaySpeed = 6f);

@@ -6,7 +6,6 @@ using Corvant.Game.Tests.Flow;
 namespace Corvant.Game.Tests.Flight.Airplane;
 
 /// <summary>Dragging moves the control parent sideways on the runway, and forward and back in the fight.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class SteeringTests : IDisposable
 {
     private static readonly Vector2 Centre = new(270f, 480f);

@@ -9,7 +9,6 @@ using Corvant.Game.Tests.Flow;
 namespace Corvant.Game.Tests.Flight.Airplane;
 
 /// <summary>The take-off and the landing: the airplane's tweens, the speed ramps and the controls.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class TransitionTests : IDisposable
 {
     private AirplaneScene scene = new();

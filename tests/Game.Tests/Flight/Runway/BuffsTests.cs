@@ -3,7 +3,6 @@ using Corvant.Game.Flight.Buffs;
 
 namespace Corvant.Game.Tests.Flight.Runway;
 
-[Collection(WorldCollection.Name)]
 public sealed class BuffsTests : IDisposable
 {
     private readonly RunwayWorld runway = new();

@@ -7,7 +7,6 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Flight.Runway;
 
-[Collection(WorldCollection.Name)]
 public sealed class EnvironmentTests : IDisposable
 {
     private readonly RunwayWorld runway = new();

@@ -6,7 +6,6 @@ using Corvant.Game.Flight.Buffs;
 
 namespace Corvant.Game.Tests.Flight.Runway;
 
-[Collection(WorldCollection.Name)]
 public sealed class GateTests : IDisposable
 {
     private readonly RunwayWorld runway = new();

@@ -13,21 +13,18 @@ namespace Corvant.Game.Tests.Flight.Runway;
 
 /// <summary>The real levels, headless: from the play button down the
 /// start runway, through the fight, to the win at the end runway's finish line.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class LevelContentTests : IDisposable
 {
     private readonly GameWorld game;
 
     public LevelContentTests()
     {
-        ResetStatics();
         game = new GameWorld(new WorldServices { Seed = 5 });
     }
 
     public void Dispose()
     {
         game.Dispose();
-        ResetStatics();
     }
 
     [Theory]
@@ -63,12 +60,6 @@ public sealed class LevelContentTests : IDisposable
         Assert.Equal(GameState.Completed, controller._State);
         Assert.Equal(new[] { "fight", "landing", "won" }, stages);
         Assert.False(EnvironmentMover.Instance!.move);
-    }
-
-    private static void ResetStatics()
-    {
-        RunwayComponents.ResetStatics();
-        EnemyComponents.ResetStatics();
     }
 
     private void Click(string path) => game.World.Scenes.ActiveScene.Find(path)!.GetComponent<UIButton>()!.Click();

@@ -3,7 +3,6 @@ using Corvant.Game.Flight;
 
 namespace Corvant.Game.Tests.Flight.Runway;
 
-[Collection(WorldCollection.Name)]
 public sealed class MoverTests : IDisposable
 {
     private readonly RunwayWorld runway = new();

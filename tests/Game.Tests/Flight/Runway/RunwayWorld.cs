@@ -22,7 +22,6 @@ public sealed class RunwayWorld : IDisposable
 
     public RunwayWorld()
     {
-        RunwayComponents.ResetStatics();
         Game = new GameWorld();
         Controller = Game.Add<GameController>("Controller", c =>
         {
@@ -90,6 +89,5 @@ public sealed class RunwayWorld : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        RunwayComponents.ResetStatics();
     }
 }

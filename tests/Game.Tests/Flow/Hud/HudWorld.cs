@@ -18,7 +18,6 @@ internal sealed class HudWorld : IDisposable
 
     public HudWorld(PlatformKind platform = PlatformKind.Desktop)
     {
-        ResetStatics();
         dataFolder = Path.Combine(Path.GetTempPath(), "corvant-hud-" + Guid.NewGuid().ToString("N"));
         World = new World(new WorldServices { Haptics = Haptics, Links = Links, Audio = Audio, Platform = platform, Seed = 1 });
         World.Module<StorageModule>().Use(new StorageOptions { DataDirectory = dataFolder });
@@ -65,7 +64,6 @@ internal sealed class HudWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        ResetStatics();
         try
         {
             Directory.Delete(dataFolder, recursive: true);
@@ -73,13 +71,5 @@ internal sealed class HudWorld : IDisposable
         catch (DirectoryNotFoundException)
         {
         }
-    }
-
-    private static void ResetStatics()
-    {
-        GameStatics.ResetForTests();
-        UIManager.ResetStatics();
-        SoundManager.ResetStatics();
-        TouchManager.ClearListeners();
     }
 }

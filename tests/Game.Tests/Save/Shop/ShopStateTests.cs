@@ -3,7 +3,6 @@ using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Save.Shop;
 
-[Collection(WorldCollection.Name)]
 public sealed class ShopStateTests
 {
     [Fact]
