@@ -1,20 +1,21 @@
 using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
 using Corvant.Game.Combat;
-using Corvant.Game.Flight;
 using Corvant.Game.Flight.Buffs;
 using Corvant.Game.Flow;
+using Corvant.Game.Loadout;
 using Corvant.Game.Toolkit;
 
-namespace Corvant.Game.Loadout;
+namespace Corvant.Game.Flight;
 
-// What the airplane does with each tagged volume it flies into. One tag per volume, so one row applies.
-public sealed partial class ShipManager
+/// <summary>What the airplane does with each tagged volume it flies into. One tag per volume, so one row applies.</summary>
+public sealed class AirplaneContacts
 {
-    /// <summary>Gates, hoops and magnets share one cool-down of this many seconds of game time.</summary>
-    public const float MultiHitCooldown = 1f;
+    private readonly ShipManager ship;
 
-    protected override void OnTriggerEntered(TriggerVolume other)
+    internal AirplaneContacts(ShipManager ship) => this.ship = ship;
+
+    internal void OnTriggerEntered(TriggerVolume other)
     {
         var obj = other.GameObject;
         var controller = GameController.Instance;
@@ -23,44 +24,44 @@ public sealed partial class ShipManager
             case TriggerTags.Obstacle:
                 if (obj.GetComponent<Obstacle>() is { } obstacle)
                 {
-                    OnHitByObstacles(obstacle._HitDmg);
-                    Destroy(obj);
+                    ship.OnHitByObstacles(obstacle._HitDmg);
+                    GameObject.Destroy(obj);
                 }
 
                 break;
             case TriggerTags.EnemyShip:
                 if (obj.GetComponent<EnemyShip>() is { } enemy)
                 {
-                    if (IsAlive(controller) && IsAlive(controller._CamShake))
+                    if (EngineObject.IsAlive(controller) && EngineObject.IsAlive(controller._CamShake))
                     {
                         controller._CamShake.shakeDuration = controller._EnemyHitPlayerShake;
                     }
 
-                    OnHitByObstacles(enemy._CollisionDMG);
+                    ship.OnHitByObstacles(enemy._CollisionDMG);
                     enemy.OnDeath();
-                    Destroy(obj);
+                    GameObject.Destroy(obj);
                 }
 
                 break;
             case TriggerTags.EnemyBullet:
                 if (obj.GetComponent<ShotItem>() is { } shot)
                 {
-                    OnHitByObstacles(shot._DMG);
+                    ship.OnHitByObstacles(shot._DMG);
                     // Back to the pool rather than destroyed: projectiles are reused for the whole run.
-                    if (IsAlive(controller))
+                    if (EngineObject.IsAlive(controller))
                     {
                         controller.DespawnObject(obj);
                     }
                     else
                     {
-                        Destroy(obj);
+                        GameObject.Destroy(obj);
                     }
                 }
 
                 break;
             case TriggerTags.TakeOffTrigger:
-                Destroy(obj);
-                if (IsAlive(controller))
+                GameObject.Destroy(obj);
+                if (EngineObject.IsAlive(controller))
                 {
                     controller.StartRunwayEnded();
                 }
@@ -70,7 +71,7 @@ public sealed partial class ShipManager
                 if (obj.GetComponent<Gate>() is { } gate && AcceptMultiHit())
                 {
                     OnHitMultiplier(gate);
-                    Destroy(obj);
+                    GameObject.Destroy(obj);
                 }
 
                 break;
@@ -78,7 +79,7 @@ public sealed partial class ShipManager
                 OnFinishLineContact(obj);
                 break;
             case TriggerTags.EndSystemPost:
-                OnLevelComplete();
+                ship.OnLevelComplete();
                 StopMover(obj);
                 break;
             case TriggerTags.EnemyBoss:
@@ -88,7 +89,7 @@ public sealed partial class ShipManager
                 if (AcceptMultiHit())
                 {
                     obj.SetActive(false);
-                    if (IsAlive(BuffsManager.Instance))
+                    if (EngineObject.IsAlive(BuffsManager.Instance))
                     {
                         BuffsManager.Instance.OnSpecialBuffAcquired(MechanicBuffs.TripleArrow);
                     }
@@ -99,7 +100,7 @@ public sealed partial class ShipManager
                 if (AcceptMultiHit())
                 {
                     obj.SetActive(false);
-                    MagnetPowerup();
+                    ship.MagnetPowerup();
                 }
 
                 break;
@@ -108,7 +109,7 @@ public sealed partial class ShipManager
 
     public void OnHitMultiplier(Gate multi)
     {
-        if (IsAlive(BuffsManager.Instance))
+        if (EngineObject.IsAlive(BuffsManager.Instance))
         {
             BuffsManager.Instance.OnBuffAcquired(multi);
         }
@@ -117,34 +118,34 @@ public sealed partial class ShipManager
     /// <summary>The first finish line starts the landing; touching it again is ignored; a second one wins.</summary>
     private void OnFinishLineContact(GameObject line)
     {
-        if (ReferenceEquals(line, finishLine))
+        if (ReferenceEquals(line, ship.finishLine))
         {
             return;
         }
 
-        if (finishLineReached)
+        if (ship.finishLineReached)
         {
-            OnLevelComplete();
+            ship.OnLevelComplete();
             StopMover(line);
             line.SetActive(false);
             return;
         }
 
-        finishLine = line;
-        finishLineReached = true;
-        OnFinishLineReached();
+        ship.finishLine = line;
+        ship.finishLineReached = true;
+        ship.OnFinishLineReached();
         line.SetActive(false);
     }
 
     private bool AcceptMultiHit()
     {
-        var now = Time.Time;
-        if (now - lastMultiHitTime < MultiHitCooldown)
+        var now = ship.Time.Time;
+        if (now - ship.lastMultiHitTime < ShipManager.MultiHitCooldown)
         {
             return false;
         }
 
-        lastMultiHitTime = now;
+        ship.lastMultiHitTime = now;
         return true;
     }
 
@@ -153,6 +154,15 @@ public sealed partial class ShipManager
         if (obj.GetComponent<Mover>() is { } mover)
         {
             mover.move = false;
+        }
+    }
+
+    /// <summary>Ramming the boss is fatal whatever the health.</summary>
+    private void OnBossContact(GameObject obj)
+    {
+        if (obj.GetComponent<EnemyBoss>() is not null)
+        {
+            ship.OnShipDestroyed();
         }
     }
 }

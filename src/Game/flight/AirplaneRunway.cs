@@ -1,25 +1,29 @@
 using System.Numerics;
 using Corvant.Engine.Core;
-using Corvant.Game.Flight;
+using Corvant.Game.Loadout;
 
-namespace Corvant.Game.Loadout;
+namespace Corvant.Game.Flight;
 
-// The runway start: the slots give way to the weapons, the propellers spin up, the guns open fire.
-public sealed partial class ShipManager
+/// <summary>The runway start: the slots give way to the weapons, the propellers spin up, the guns open fire; and the guns stop.</summary>
+public sealed class AirplaneRunway
 {
+    private readonly ShipManager ship;
+
+    internal AirplaneRunway(ShipManager ship) => this.ship = ship;
+
     private readonly List<StaticTrail> trails = new();
 
     public void MoveOnRunway()
     {
-        DropDestroyedWeapons();
-        if (IsAlive(_HealthUI))
+        ship.DropDestroyedWeapons();
+        if (EngineObject.IsAlive(ship._HealthUI))
         {
-            _HealthUI.SetActive(true);
+            ship._HealthUI.SetActive(true);
         }
 
         PutWeaponsInFlightPositions();
-        SpinWings(_WingRunwaySpeed);
-        move = true;
+        SpinWings(ship._WingRunwaySpeed);
+        ship.move = true;
         StartAllWeapons();
         ShowTrails(true);
     }
@@ -28,10 +32,10 @@ public sealed partial class ShipManager
     /// A weapon over several slots stands in the middle of their poses, as it stood over their middle.</summary>
     private void PutWeaponsInFlightPositions()
     {
-        for (var i = 0; i < _Slots.Count; i++)
+        for (var i = 0; i < ship._Slots.Count; i++)
         {
-            var slot = _Slots[i];
-            if (!IsAlive(slot))
+            var slot = ship._Slots[i];
+            if (!EngineObject.IsAlive(slot))
             {
                 continue;
             }
@@ -50,7 +54,7 @@ public sealed partial class ShipManager
     {
         for (var j = 0; j < index; j++)
         {
-            if (IsAlive(_Slots[j]) && _Slots[j].Holds(weapon))
+            if (EngineObject.IsAlive(ship._Slots[j]) && ship._Slots[j].Holds(weapon))
             {
                 return false;
             }
@@ -65,18 +69,18 @@ public sealed partial class ShipManager
         var count = 0;
         Vector3? scale = null;
         SlotItem? firstSlot = null;
-        for (var j = 0; j < _Slots.Count; j++)
+        for (var j = 0; j < ship._Slots.Count; j++)
         {
-            if (!IsAlive(_Slots[j]) || !_Slots[j].Holds(weapon))
+            if (!EngineObject.IsAlive(ship._Slots[j]) || !ship._Slots[j].Holds(weapon))
             {
                 continue;
             }
 
-            firstSlot ??= _Slots[j];
-            if (j < _WeaponPosesForSlots.Count && IsAlive(_WeaponPosesForSlots[j]))
+            firstSlot ??= ship._Slots[j];
+            if (j < ship._WeaponPosesForSlots.Count && EngineObject.IsAlive(ship._WeaponPosesForSlots[j]))
             {
-                scale ??= _WeaponPosesForSlots[j].Transform.LocalScale;
-                sum += _WeaponPosesForSlots[j].Transform.Position;
+                scale ??= ship._WeaponPosesForSlots[j].Transform.LocalScale;
+                sum += ship._WeaponPosesForSlots[j].Transform.Position;
                 count++;
             }
         }
@@ -94,24 +98,24 @@ public sealed partial class ShipManager
         }
     }
 
-    private void SpinWings(float speed)
+    internal void SpinWings(float speed)
     {
-        for (var i = 0; i < _SpinningWings.Count; i++)
+        for (var i = 0; i < ship._SpinningWings.Count; i++)
         {
-            if (IsAlive(_SpinningWings[i]))
+            if (EngineObject.IsAlive(ship._SpinningWings[i]))
             {
-                _SpinningWings[i].spin = true;
-                _SpinningWings[i]._RotatingSpeed = speed;
+                ship._SpinningWings[i].spin = true;
+                ship._SpinningWings[i]._RotatingSpeed = speed;
             }
         }
     }
 
     /// <summary>Trails on the airplane's active objects stream backwards at the run speed, or freeze.</summary>
-    private void ShowTrails(bool show)
+    internal void ShowTrails(bool show)
     {
         trails.Clear();
-        GameObject.GetComponentsInChildren(trails);
-        var velocity = Transform.Forward * RunSpeed();
+        ship.GameObject.GetComponentsInChildren(trails);
+        var velocity = ship.Transform.Forward * RunSpeed();
         for (var i = 0; i < trails.Count; i++)
         {
             trails[i]._ShowTrail = show;
@@ -125,10 +129,10 @@ public sealed partial class ShipManager
     /// <summary>Stops every routine on each weapon (its shooting loop among them), then tells it to stop.</summary>
     public void HaltAllWeapons()
     {
-        for (var i = 0; i < _Weapons.Count; i++)
+        for (var i = 0; i < ship._Weapons.Count; i++)
         {
-            var weapon = _Weapons[i];
-            if (IsAlive(weapon))
+            var weapon = ship._Weapons[i];
+            if (EngineObject.IsAlive(weapon))
             {
                 weapon.StopAllRoutines();
                 StopWeapon(weapon);
@@ -136,15 +140,21 @@ public sealed partial class ShipManager
         }
     }
 
-    private void StartAllWeapons()
+    internal void StartAllWeapons()
     {
-        for (var i = 0; i < _Weapons.Count; i++)
+        for (var i = 0; i < ship._Weapons.Count; i++)
         {
             // A weapon switched off with its object cannot run its shooting loop.
-            if (IsAlive(_Weapons[i]) && _Weapons[i].IsActiveAndEnabled)
+            if (EngineObject.IsAlive(ship._Weapons[i]) && ship._Weapons[i].IsActiveAndEnabled)
             {
-                StartWeapon(_Weapons[i]);
+                StartWeapon(ship._Weapons[i]);
             }
         }
     }
+
+    private static float RunSpeed() => EngineObject.IsAlive(EnvironmentMover.Instance) ? EnvironmentMover.Instance._Speed : 0f;
+
+    private static void StartWeapon(WeaponItem weapon) => weapon.StartShooting();
+
+    private static void StopWeapon(WeaponItem weapon) => weapon.StopShooting();
 }

@@ -1,17 +1,21 @@
 using Corvant.Engine.Core;
 using Corvant.Game.Combat;
-using Corvant.Game.Flight;
 using Corvant.Game.Flight.Pickups;
 using Corvant.Game.Flow;
+using Corvant.Game.Loadout;
 
-namespace Corvant.Game.Loadout;
+namespace Corvant.Game.Flight;
 
-// A caught coin flies to the control parent and pays its value when it arrives.
-public sealed partial class ShipManager
+/// <summary>A caught coin flies to the control parent and pays its value when it arrives.</summary>
+public sealed class AirplaneCoins
 {
+    private readonly ShipManager ship;
+
+    internal AirplaneCoins(ShipManager ship) => this.ship = ship;
+
     public void OnCoinAcquired(GameObject coin)
     {
-        if (!IsAlive(coin) || !IsAlive(_ControlParent))
+        if (!EngineObject.IsAlive(coin) || !EngineObject.IsAlive(ship._ControlParent))
         {
             return;
         }
@@ -24,7 +28,7 @@ public sealed partial class ShipManager
 
         // The arrival call repeats every frame while the coin stays close; it pays once.
         var paid = false;
-        flight.SetTarget(_ControlParent, () =>
+        flight.SetTarget(ship._ControlParent, () =>
         {
             if (paid)
             {
@@ -33,7 +37,7 @@ public sealed partial class ShipManager
 
             paid = true;
             ReturnCoin(coin);
-            if (Hud() is { } hud)
+            if (AirplaneSteering.Hud() is { } hud)
             {
                 hud.AddMoney(value, true, MoneyReason.Coin);
             }
@@ -46,7 +50,7 @@ public sealed partial class ShipManager
         {
             lifetime.DespawnDirectly();
         }
-        else if (IsAlive(GameController.Instance))
+        else if (EngineObject.IsAlive(GameController.Instance))
         {
             GameController.Instance.DespawnObject(coin);
         }
