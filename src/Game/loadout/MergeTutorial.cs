@@ -1,12 +1,16 @@
 using Corvant.Engine.Core;
 using Corvant.Engine.Tweening;
-using Corvant.Game.Loadout;
+using Corvant.Game.Flow;
 
-namespace Corvant.Game.Flow;
+namespace Corvant.Game.Loadout;
 
 // The merge tutorial: a hand that keeps sliding from the first weapon onto the second while they are equal.
-public partial class GameController
+public sealed class MergeTutorial
 {
+    private readonly GameController controller;
+
+    internal MergeTutorial(GameController controller) => this.controller = controller;
+
     private const float MergeHandRestSeconds = 0.2f;
 
     private Sequence? mergeTutorialLoop;
@@ -15,8 +19,8 @@ public partial class GameController
     public void ShowMergeTutorial()
     {
         // The airplane in use, which need not be the first one the scene created.
-        var ship = IsAlive(_ShipManager) ? _ShipManager : ShipManager.Instance;
-        if (!IsAlive(ship) || ship._Weapons.Count < 2 || !_MergeTutHand.Exists())
+        var ship = EngineObject.IsAlive(controller._ShipManager) ? controller._ShipManager : ShipManager.Instance;
+        if (!EngineObject.IsAlive(ship) || ship._Weapons.Count < 2 || !controller._MergeTutHand.Exists())
         {
             return;
         }
@@ -29,16 +33,16 @@ public partial class GameController
         }
 
         StopMergeTutorial();
-        var hand = _MergeTutHand.Transform;
+        var hand = controller._MergeTutHand.Transform;
         var p0 = w0.Transform.Position;
         var p1 = w1.Transform.Position;
         hand.Position = p0;
-        _MergeTutHand.SetActive(true);
+        controller._MergeTutHand.SetActive(true);
         // The jump back takes one physics step, too short to read as a movement.
         mergeTutorialLoop = Tween.Sequence()
-            .Append(hand.TweenPosition(p1, _MergeTutMoveTime))
-            .Append(hand.TweenPosition(p1, _MergeTutMoveTime * 0.5f))
-            .Append(hand.TweenPosition(p0, Time.FixedDeltaTime))
+            .Append(hand.TweenPosition(p1, controller._MergeTutMoveTime))
+            .Append(hand.TweenPosition(p1, controller._MergeTutMoveTime * 0.5f))
+            .Append(hand.TweenPosition(p0, controller.Time.FixedDeltaTime))
             .Append(hand.TweenPosition(p0, MergeHandRestSeconds))
             .WithTarget(hand)
             .WithLoops(-1)
@@ -50,16 +54,16 @@ public partial class GameController
     {
         mergeTutorialLoop?.Kill();
         mergeTutorialLoop = null;
-        if (_MergeTutHand.Exists())
+        if (controller._MergeTutHand.Exists())
         {
-            _MergeTutHand.SetActive(false);
+            controller._MergeTutHand.SetActive(false);
         }
     }
 
     // The run start hides the hand without knowing about the loop.
     private void StopWhenHandHidden()
     {
-        if (!_MergeTutHand.Exists() || !_MergeTutHand.ActiveInHierarchy)
+        if (!controller._MergeTutHand.Exists() || !controller._MergeTutHand.ActiveInHierarchy)
         {
             StopMergeTutorial();
         }

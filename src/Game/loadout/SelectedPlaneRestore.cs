@@ -1,20 +1,24 @@
 using System.Collections;
 using Corvant.Engine.Routines;
-using Corvant.Game.Loadout;
+using Corvant.Game.Flow;
 using Corvant.Game.Save;
 
-namespace Corvant.Game.Flow;
+namespace Corvant.Game.Loadout;
 
 // Showing the selected airplane and rebuilding its loadout from the save record.
-public partial class GameController
+public sealed class SelectedPlaneRestore
 {
+    private readonly GameController controller;
+
+    internal SelectedPlaneRestore(GameController controller) => this.controller = controller;
+
     /// <summary>Shows the selected airplane, makes it the current one and restores its slots and weapons;
     /// a newly chosen airplane with nothing on it inherits the best weapons of the previous one.</summary>
     public IEnumerator OnUpdateSelectedPlane(bool loadedFromFile, float delay)
     {
         yield return Wait.Seconds(delay);
         var record = LoadoutLinks.Record;
-        if (record is null || _Airplanes.Count == 0)
+        if (record is null || controller._Airplanes.Count == 0)
         {
             yield break;
         }
@@ -22,7 +26,7 @@ public partial class GameController
         var sel = 0;
         if (string.IsNullOrEmpty(record._SelectedAirplane))
         {
-            var first = _Airplanes[sel];
+            var first = controller._Airplanes[sel];
             first.GameObject.SetActive(true);
             first.OnSaveFileLoaded();
             record._SelectedAirplane = first._ContentID;
@@ -36,44 +40,44 @@ public partial class GameController
             }
 
             var last = -1;
-            for (var i = 0; i < _Airplanes.Count; i++)
+            for (var i = 0; i < controller._Airplanes.Count; i++)
             {
-                if (_Airplanes[i]._ContentID == record._SelectedAirplane)
+                if (controller._Airplanes[i]._ContentID == record._SelectedAirplane)
                 {
                     sel = i;
                 }
 
-                if (_Airplanes[i]._ContentID == record._LastSelectedAirplane)
+                if (controller._Airplanes[i]._ContentID == record._LastSelectedAirplane)
                 {
                     last = i;
                 }
             }
 
-            for (var i = 0; i < _Airplanes.Count; i++)
+            for (var i = 0; i < controller._Airplanes.Count; i++)
             {
-                _Airplanes[i].GameObject.SetActive(i == sel);
+                controller._Airplanes[i].GameObject.SetActive(i == sel);
             }
 
-            var selected = _Airplanes[sel];
+            var selected = controller._Airplanes[sel];
             if (last != -1 && CountEmptySlots(selected, record) == selected.slots.Count)
             {
                 CopyBestWeapons(selected, record);
             }
         }
 
-        var plane = _Airplanes[sel];
-        _ShipManager = plane.GetComponent<ShipManager>();
+        var plane = controller._Airplanes[sel];
+        controller._ShipManager = plane.GetComponent<ShipManager>();
         plane.OnSaveFileLoaded();
         if (!loadedFromFile)
         {
             LoadoutLinks.UpdateSlot(null);
         }
 
-        if (LoadoutLinks.IsFirstLevel && _ShipManager is { } ship)
+        if (LoadoutLinks.IsFirstLevel && controller._ShipManager is { } ship)
         {
             if (ship._Weapons.Count >= 2)
             {
-                ShowMergeTutorial();
+                controller.ShowMergeTutorial();
             }
             else if (LoadoutLinks.Hud is { } hud)
             {
@@ -82,7 +86,7 @@ public partial class GameController
             }
         }
 
-        _ShipManager?.ShouldShowUnlockPlaneBtn();
+        controller._ShipManager?.ShouldShowUnlockPlaneBtn();
     }
 
     private static int CountEmptySlots(AirplaneDetails airplane, SavedData record)
@@ -131,7 +135,7 @@ public partial class GameController
         // A stable sort keeps slot-record order among equal tiers.
         var ordered = sorted.OrderByDescending(w => w.exists ? w.Tier : 0).ToList();
         var ship = selected.GetComponent<ShipManager>();
-        _ShipManager = ship;
+        controller._ShipManager = ship;
         if (ship is null)
         {
             return;

@@ -2,80 +2,65 @@ using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
 using Corvant.Engine.Rendering;
-using Corvant.Game.Loadout;
+using Corvant.Game.Flow;
 using Corvant.Game.Toolkit;
 
-namespace Corvant.Game.Flow;
+namespace Corvant.Game.Loadout;
 
-// The controller's merging phase: the weapon tiers, the airplane roster and the drag and drop.
-// It sits with the loadout, whose rules it asks, but must share the controller's namespace.
-public partial class GameController
+/// <summary>The drag and drop of the merging phase: pick a weapon up from its slot, drag it over the airplane with the slots lit where it may go, and drop it to move, merge or send it back.</summary>
+public sealed class MergingDragAndDrop
 {
-    /// <summary>The physics layer the slot colliders of the airplane templates lie on.</summary>
-    public const int SlotLayer = 8;
+    private readonly GameController controller;
 
-    /// <summary>Weapon template of each tier; the index is the tier, the last index the highest.</summary>
-    public List<WeaponItem> TierList = new();
-
-    /// <summary>The airplanes of the scene in roster order.</summary>
-    public List<AirplaneDetails> _Airplanes = new();
-
-    /// <summary>The airplane in use; replaced when the selected airplane is restored.</summary>
-    public ShipManager? _ShipManager;
-
-    /// <summary>The camera that looks down on the airplane; the screen is read through it.</summary>
-    public Camera? _Cam;
-
-    /// <summary>Physics layers of the slot colliders; the merging-phase ray tests only these.</summary>
-    public int _ShipSlotLayer = 1 << SlotLayer;
-
-    /// <summary>Material names of the highlight over a slot where the dragged weapon may, or may not, go.</summary>
-    public string _SlotCorrectFeedbackMat = SlotHighlightMaterials.Allowed;
-    public string _SlotIncorrectFeedbackMat = SlotHighlightMaterials.Refused;
-
-    public Vector3 selectedWeaponPos;
-    public Vector3 offset;
+    internal MergingDragAndDrop(GameController controller) => this.controller = controller;
 
     private WeaponItem? _SelectedWeapon;
+
     private SlotItem? _CurrentHoverSlot;
+
     private SlotItem? _LastHoverSlot;
+
     private Vector3 startTouchPos;
+
     private Vector3 startTransformPos;
+
     private bool touchInput;
-    private Ray _Ray;
-    private RaycastHit _Hit;
+
+    internal Ray _Ray;
+
+    internal RaycastHit _Hit;
 
     /// <summary>The weapon being dragged, or null.</summary>
     public WeaponItem? SelectedWeapon => _SelectedWeapon;
 
     public void OnTouchDown(Vector3 pos)
     {
-        if (_GamePhase != GamePhase.Merging)
+        if (controller._GamePhase != GamePhase.Merging)
         {
             return;
         }
 
-        ShowVideoHandAt(pos, restart: true);
+        controller.Finger.ShowVideoHandAt(pos, restart: true);
         touchInput = true;
-        var slot = SlotUnderFinger();
-        PressLockedSlot(slot);
+        var slot = controller.Finger.SlotUnderFinger();
+        controller.PressLockedSlot(slot);
         PickUp(slot, pos);
     }
 
     public void OnTouchDrag(Vector3 pos)
     {
-        if (_GamePhase != GamePhase.Merging)
+        if (controller._GamePhase != GamePhase.Merging)
         {
             return;
         }
 
-        ShowVideoHandAt(pos, restart: false);
+        controller.Finger.ShowVideoHandAt(pos, restart: false);
         if (!touchInput || _SelectedWeapon is null)
         {
             return;
         }
 
-        DragOver(SlotUnderFinger(), FingerPoint(pos, _SelectedWeapon.Transform));
+        DragOver(controller.Finger.SlotUnderFinger(), controller.Finger.FingerPoint(pos, _SelectedWeapon.Transform));
     }
 
     public void OnTouchUp(Vector3 pos)
@@ -85,10 +70,10 @@ public partial class GameController
             hand.SetActive(false);
         }
 
-        if (_GamePhase == GamePhase.Merging && touchInput && _SelectedWeapon is null)
+        if (controller._GamePhase == GamePhase.Merging && touchInput && _SelectedWeapon is null)
         {
             touchInput = false;
-            ReleaseLockedSlot(SlotUnderFinger());
+            controller.ReleaseLockedSlot(controller.Finger.SlotUnderFinger());
         }
 
         if (_SelectedWeapon is null || !touchInput)
@@ -97,7 +82,7 @@ public partial class GameController
         }
 
         touchInput = false;
-        Drop(SlotUnderFinger());
+        Drop(controller.Finger.SlotUnderFinger());
     }
 
     /// <summary>Takes the weapon of the slot under the finger, remembering where it stood.</summary>
@@ -115,9 +100,9 @@ public partial class GameController
         }
 
         var weapon = _SelectedWeapon.Transform;
-        selectedWeaponPos = weapon.Position;
-        SetWeaponCollider(_SelectedWeapon, false);
-        var f = FingerPoint(pos, weapon) ?? weapon.Position;
+        controller.selectedWeaponPos = weapon.Position;
+        MergingPointer.SetWeaponCollider(_SelectedWeapon, false);
+        var f = controller.Finger.FingerPoint(pos, weapon) ?? weapon.Position;
         startTouchPos = new Vector3(f.X, weapon.Position.Y, f.Z);
         startTransformPos = weapon.Position;
     }
@@ -136,20 +121,20 @@ public partial class GameController
         {
             if (_LastHoverSlot is not null && _LastHoverSlot != hovered)
             {
-                ShowHighlight(_LastHoverSlot, null);
+                MergingPointer.ShowHighlight(_LastHoverSlot, null);
             }
 
             if (!hovered.Holds(weapon))
             {
-                var ok = _ShipManager is { } ship && ship.CanPlaceWeaponHere(hovered, weapon);
-                ShowHighlight(hovered, ok ? _SlotCorrectFeedbackMat : _SlotIncorrectFeedbackMat);
+                var ok = controller._ShipManager is { } ship && ship.CanPlaceWeaponHere(hovered, weapon);
+                MergingPointer.ShowHighlight(hovered, ok ? controller._SlotCorrectFeedbackMat : controller._SlotIncorrectFeedbackMat);
             }
 
             _LastHoverSlot = hovered;
         }
         else if (_LastHoverSlot is not null)
         {
-            ShowHighlight(_LastHoverSlot, null);
+            MergingPointer.ShowHighlight(_LastHoverSlot, null);
             _LastHoverSlot = null;
         }
 
@@ -171,16 +156,16 @@ public partial class GameController
         _CurrentHoverSlot = hovered;
         if (hovered is not null)
         {
-            ShowHighlight(hovered, null);
+            MergingPointer.ShowHighlight(hovered, null);
         }
 
         if (_LastHoverSlot is not null)
         {
-            ShowHighlight(_LastHoverSlot, null);
+            MergingPointer.ShowHighlight(_LastHoverSlot, null);
             _LastHoverSlot = null;
         }
 
-        var ship = _ShipManager;
+        var ship = controller._ShipManager;
         var target = hovered?.Weapon;
         var onItself = hovered is not null && hovered.Holds(weapon);
         var merge = ship is not null && !onItself && ship.CanMergeInThisSlot(hovered, weapon);
@@ -193,7 +178,7 @@ public partial class GameController
             target.UpgradeToTier();
             ClearSlotsOf(ship!, weapon);
             LoadoutLinks.UpdateSlot(hovered);
-            Destroy(weapon.GameObject);
+            GameObject.Destroy(weapon.GameObject);
         }
         else if (place && hovered is not null)
         {
@@ -213,8 +198,8 @@ public partial class GameController
         }
         else
         {
-            weapon.Transform.Position = selectedWeaponPos;
-            SetWeaponCollider(weapon, true);
+            weapon.Transform.Position = controller.selectedWeaponPos;
+            MergingPointer.SetWeaponCollider(weapon, true);
         }
 
         _SelectedWeapon = null;

@@ -1,10 +1,14 @@
-using Corvant.Game.Loadout;
+using Corvant.Game.Flow;
 
-namespace Corvant.Game.Flow;
+namespace Corvant.Game.Loadout;
 
-// A locked slot's unlock button is its lock: a tap that starts and ends on it buys the slot.
-public partial class GameController
+/// <summary>A locked slot's unlock button is its lock: a tap that starts and ends on it buys the slot.</summary>
+public sealed class LockedSlotPress
 {
+    private readonly GameController controller;
+
+    internal LockedSlotPress(GameController controller) => this.controller = controller;
+
     private SlotItem? pressedLockedSlot;
 
     /// <summary>Remembers a press on a locked slot; a press over the HUD is the HUD's.</summary>

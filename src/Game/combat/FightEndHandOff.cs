@@ -1,24 +1,26 @@
 using System.Globalization;
 using Corvant.Engine.Core;
 using Corvant.Engine.Tweening;
-using Corvant.Game.Combat;
 using Corvant.Game.Flight;
+using Corvant.Game.Flow;
 
-namespace Corvant.Game.Flow;
+namespace Corvant.Game.Combat;
 
-// The end of the fight (the boss's death, or the last wave cleared): the airplane is centred and locked, the
-// end runway and the finish line come in and speed up, and the coin magnet goes on for the landing.
-// It sits with the combat code that calls it, but must share the controller's namespace.
-public partial class GameController
+/// <summary>The end of the fight (the boss's death, or the last wave cleared): the airplane is centred and locked, the end runway and the finish line come in and speed up, and the coin magnet goes on for the landing.</summary>
+public sealed class FightEndHandOff
 {
+    private readonly GameController controller;
+
+    internal FightEndHandOff(GameController controller) => this.controller = controller;
+
     public void OnBossDestroyed()
     {
-        var ship = IsAlive(_ShipManager) ? _ShipManager : null;
+        var ship = EngineObject.IsAlive(controller._ShipManager) ? controller._ShipManager : null;
         ship?.HaltAllWeapons();
         DiagnosticsLog.WriteLine("Boss Destroyed");
         if (ship is not null)
         {
-            if (IsAlive(ship._ControlParent))
+            if (EngineObject.IsAlive(ship._ControlParent))
             {
                 ship._ControlParent.Transform.TweenLocalPositionX(0f, 0.5f);
             }
@@ -26,10 +28,10 @@ public partial class GameController
             ship.lockX = true;
         }
 
-        var endRunway = _CurrentLevelInfo is { } level && IsAlive(level._EndRunway) ? level._EndRunway : null;
+        var endRunway = controller._CurrentLevelInfo is { } level && EngineObject.IsAlive(level._EndRunway) ? level._EndRunway : null;
         endRunway?.GameObject.SetActive(true);
-        var spawner = IsAlive(EnemyShipSpawner.Instance) ? EnemyShipSpawner.Instance : null;
-        var finishLine = spawner is not null && IsAlive(spawner._FinishLine) ? spawner._FinishLine : null;
+        var spawner = EngineObject.IsAlive(EnemyShipSpawner.Instance) ? EnemyShipSpawner.Instance : null;
+        var finishLine = spawner is not null && EngineObject.IsAlive(spawner._FinishLine) ? spawner._FinishLine : null;
         var finishMover = finishLine?.GetComponent<Mover>();
         finishLine?.SetActive(true);
 
@@ -37,9 +39,9 @@ public partial class GameController
         {
             var distance = endRunway.Transform.Position.Z - finishLine.Transform.Position.Z;
             // A landing time of 0 would make the speed infinite; the objects then keep the speed they have.
-            if (_ShipLandingTime > 0f)
+            if (controller._ShipLandingTime > 0f)
             {
-                var sp = distance / _ShipLandingTime;
+                var sp = distance / controller._ShipLandingTime;
                 DiagnosticsLog.WriteLine("Req Speed : " + sp.ToString(CultureInfo.CurrentCulture));
                 SetEndSpeed(endRunway, finishMover, sp);
                 Tween.Value(sp, 2f * sp, 1f, speed => SetEndSpeed(endRunway, finishMover, speed)).WithEase(Ease.InExpo);
@@ -50,7 +52,7 @@ public partial class GameController
         if (ship is not null)
         {
             ship._MagnetActive = true;
-            if (IsAlive(ship._CoinCollector))
+            if (EngineObject.IsAlive(ship._CoinCollector))
             {
                 ship._CoinCollector.Transform.TweenLocalScale(ship._MagnetCoinCollectorSize, 0.5f);
             }
@@ -60,12 +62,12 @@ public partial class GameController
     private static void SetEndSpeed(Mover endRunway, Mover? finishMover, float speed)
     {
         endRunway._Speed = speed;
-        if (IsAlive(finishMover))
+        if (EngineObject.IsAlive(finishMover))
         {
             finishMover._Speed = speed;
         }
 
-        if (IsAlive(EnvironmentMover.Instance))
+        if (EngineObject.IsAlive(EnvironmentMover.Instance))
         {
             EnvironmentMover.Instance._Speed = speed;
         }

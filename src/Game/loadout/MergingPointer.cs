@@ -3,16 +3,20 @@ using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
 using Corvant.Engine.Rendering;
 using Corvant.Engine.UI;
-using Corvant.Game.Loadout;
+using Corvant.Game.Flow;
 using Corvant.Game.Toolkit;
 
-namespace Corvant.Game.Flow;
+namespace Corvant.Game.Loadout;
 
-// Reading the merging-phase pointer: the slot under the finger, the finger's point on the weapon's plane.
-public partial class GameController
+/// <summary>Reading the merging-phase pointer: the slot under the finger, the finger's point on the weapon's plane.</summary>
+public sealed class MergingPointer
 {
+    private readonly GameController controller;
+
+    internal MergingPointer(GameController controller) => this.controller = controller;
+
     /// <summary>The video hand follows the finger when the HUD asks for it; a touch-down shows it afresh.</summary>
-    private void ShowVideoHandAt(Vector3 pos, bool restart)
+    internal void ShowVideoHandAt(Vector3 pos, bool restart)
     {
         if (LoadoutLinks.Hud is not { _ShowHand: true, _VideoHand: { } hand } || !hand.Exists())
         {
@@ -41,27 +45,27 @@ public partial class GameController
     }
 
     /// <summary>The slot whose collider the ray through the pointer meets first on the slot layers.</summary>
-    private SlotItem? SlotUnderFinger()
+    internal SlotItem? SlotUnderFinger()
     {
-        _Hit = default;
+        controller.DragAndDrop._Hit = default;
         if (ViewCamera() is not { } cam)
         {
             return null;
         }
 
-        _Ray = cam.ScreenPointToRay(World.Services.Pointer.Position);
-        if (!World.Physics.Raycast(_Ray, float.PositiveInfinity, _ShipSlotLayer, out _Hit))
+        controller.DragAndDrop._Ray = cam.ScreenPointToRay(controller.World.Services.Pointer.Position);
+        if (!controller.World.Physics.Raycast(controller.DragAndDrop._Ray, float.PositiveInfinity, controller._ShipSlotLayer, out controller.DragAndDrop._Hit))
         {
             return null;
         }
 
-        return _Hit.GameObject.CompareTag(TriggerTags.Slot) ? _Hit.GameObject.GetComponent<SlotItem>() : null;
+        return controller.DragAndDrop._Hit.GameObject.CompareTag(TriggerTags.Slot) ? controller.DragAndDrop._Hit.GameObject.GetComponent<SlotItem>() : null;
     }
 
     /// <summary>The world point under the finger at the weapon's height. Meeting the weapon's horizontal
     /// plane keeps the weapon under the finger for a tilted camera too; straight down it is the same point
     /// as the screen point at the depth of the camera's height above the weapon.</summary>
-    private Vector3? FingerPoint(Vector3 pos, Transform weapon)
+    internal Vector3? FingerPoint(Vector3 pos, Transform weapon)
     {
         if (ViewCamera() is not { } cam)
         {
@@ -85,9 +89,9 @@ public partial class GameController
     }
 
     /// <summary>The scene's camera unless another is set.</summary>
-    private Camera? ViewCamera() => IsAlive(_Cam) ? _Cam : Camera.Main(World);
+    private Camera? ViewCamera() => EngineObject.IsAlive(controller._Cam) ? controller._Cam : Camera.Main(controller.World);
 
-    private static void ShowHighlight(SlotItem slot, string? material) => slot.ShowFeedback(material);
+    internal static void ShowHighlight(SlotItem slot, string? material) => slot.ShowFeedback(material);
 
-    private static void SetWeaponCollider(WeaponItem weapon, bool enabled) => weapon.SetColliderEnabled(enabled);
+    internal static void SetWeaponCollider(WeaponItem weapon, bool enabled) => weapon.SetColliderEnabled(enabled);
 }
