@@ -7,6 +7,7 @@ using Corvant.Engine.Content;
 using Corvant.Engine.Input;
 using Corvant.Engine.Platform;
 using Corvant.Engine.Rendering;
+using Corvant.Engine.Storage;
 using Corvant.Engine.UI;
 using Raylib_cs;
 
@@ -133,6 +134,7 @@ public sealed class DesktopHost(HostOptions options)
             var last = options.Frames is { } limit && frame + 1 >= limit;
             presenter.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.Draw(world, pause.IsPaused, presenter.Viewport.Width, presenter.Viewport.Height);
+            renderer.DrawNotice(world.Module<StorageModule>().UnsavedNotice, delta, presenter.Viewport.Width, presenter.Viewport.Height);
             if (!presenter.End(last ? options.Screenshot : null))
             {
                 screenshotFailed = true;

@@ -19,6 +19,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextPainter text;
     private readonly UiPass uiPass;
     private readonly DesktopHaptics? haptics;
+    private readonly NoticeBanner notice;
 
     public SceneRenderer(string assetFolder, DesktopHaptics? haptics = null)
     {
@@ -27,6 +28,7 @@ public sealed class SceneRenderer : IDisposable
         meshPass = new MeshPass(meshes);
         labels = new WorldLabelPass(text);
         uiPass = new UiPass(text);
+        notice = new NoticeBanner(text);
         this.haptics = haptics;
         if (!shader.IsValid)
         {
@@ -81,6 +83,9 @@ public sealed class SceneRenderer : IDisposable
             DrawPaused(width, height);
         }
     }
+
+    /// <summary>Over everything else, the one-line notice of the run (progress not being saved), once.</summary>
+    public void DrawNotice(string? line, float delta, int width, int height) => notice.Draw(line, delta, width, height);
 
     private void DrawWorld(RenderRegistry registry, Camera camera, in CameraView view)
     {

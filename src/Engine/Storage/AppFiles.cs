@@ -29,7 +29,40 @@ public sealed class AppFiles
 
     public bool Exists(string fileName) => File.Exists(PathOf(fileName));
 
+    /// <summary>True when a folder stands where the file belongs.</summary>
+    public bool IsFolder(string fileName) => Directory.Exists(PathOf(fileName));
+
     public string ReadAllText(string fileName) => File.ReadAllText(PathOf(fileName), Encoding.UTF8);
+
+    /// <summary>Reads the file whole unless it is longer than <paramref name="maxBytes"/>: then it throws
+    /// <see cref="InvalidDataException"/> having read no more than that, so a huge file costs no memory.</summary>
+    public string ReadAllText(string fileName, int maxBytes)
+    {
+        using var stream = new FileStream(PathOf(fileName), FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (stream.CanSeek && stream.Length > maxBytes)
+        {
+            throw new InvalidDataException(TooLarge(stream.Length, maxBytes));
+        }
+
+        // The length can change under us; never read past the limit whatever it said.
+        var buffer = new byte[(stream.CanSeek ? (int)Math.Min(stream.Length, maxBytes) : maxBytes) + 1];
+        var count = 0;
+        int read;
+        while (count < buffer.Length && (read = stream.Read(buffer, count, buffer.Length - count)) > 0)
+        {
+            count += read;
+        }
+
+        if (count > maxBytes)
+        {
+            throw new InvalidDataException(TooLarge(count, maxBytes));
+        }
+
+        return new UTF8Encoding(false).GetString(buffer, 0, count).TrimStart('\uFEFF');
+    }
+
+    /// <summary>Deletes what writes of earlier processes left behind when killed mid-write; see <see cref="AtomicFile.ClearStaleTemporaries"/>.</summary>
+    public int ClearStaleTemporaries(string fileName) => AtomicFile.ClearStaleTemporaries(PathOf(fileName));
 
     /// <summary>Replaces the file whole; a crash mid-write leaves the previous file as it was.</summary>
     public void WriteAllText(string fileName, string text, Encoding? encoding = null) =>
@@ -43,6 +76,9 @@ public sealed class AppFiles
             File.Delete(path);
         }
     }
+
+    private static string TooLarge(long length, int maxBytes) =>
+        $"it is larger than {maxBytes / 1024} KB ({length} bytes or more)";
 
     /// <summary>Renames an unreadable file to "name.corrupt-stamp" (never over another file); returns the new file name.</summary>
     public string MoveAside(string fileName, DateTime now) => Path.GetFileName(AtomicFile.MoveAside(PathOf(fileName), now));

@@ -7,6 +7,8 @@ namespace Corvant.Engine.Storage;
 /// file next to the target, is flushed to the disk, then renamed over the target.</summary>
 public static class AtomicFile
 {
+    private const string TempMarker = ".tmp-";
+
     public static void WriteAllText(string path, string text, Encoding? encoding = null)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -15,7 +17,7 @@ public static class AtomicFile
             Directory.CreateDirectory(folder);
         }
 
-        var temp = path + ".tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+        var temp = path + TempMarker + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
         try
         {
             var bytes = (encoding ?? new UTF8Encoding(false)).GetBytes(text);
@@ -48,17 +50,80 @@ public static class AtomicFile
         return target;
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Deletes the temporary files that writes of earlier processes left beside <paramref name="path"/>
+    /// when they were killed before the rename; the file itself, and the temporary file of a process that
+    /// still runs, are left alone. Returns how many were deleted.</summary>
+    public static int ClearStaleTemporaries(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
+        {
+            return 0;
+        }
+
+        var prefix = Path.GetFileName(full) + TempMarker;
+        var deleted = 0;
+        try
+        {
+            foreach (var temp in Directory.EnumerateFiles(folder, prefix + "*"))
+            {
+                var pid = Path.GetFileName(temp)[prefix.Length..];
+                if (IsStale(pid) && TryDelete(temp))
+                {
+                    deleted++;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable folder is reported by the first write into it.
+        }
+
+        return deleted;
+    }
+
+    private static bool IsStale(string pid)
+    {
+        if (pid.Length == 0 || !int.TryParse(pid, NumberStyles.None, CultureInfo.InvariantCulture, out var id))
+        {
+            return false;
+        }
+
+        if (id == Environment.ProcessId)
+        {
+            return false;
+        }
+
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(id);
+            return process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return true;
+        }
+    }
+
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (IOException)
         {
+            return false;
         }
         catch (UnauthorizedAccessException)
         {
+            return false;
         }
     }
 }

@@ -15,7 +15,14 @@ public sealed class StorageModule : IWorldModule
     public AppFiles Files => files ??= new AppFiles(options.ResolveDataFolder());
 
     /// <summary>Read from disk on first use.</summary>
-    public StoredSettings Settings => settings ??= new StoredSettings(options.ResolveSettingsFile());
+    public StoredSettings Settings => settings ??= new StoredSettings(options.ResolveSettingsFile(), ReportUnsaved);
+
+    /// <summary>The first problem of this run that keeps progress or settings from reaching the disk, as one
+    /// line for the player; null while everything is saved. The host shows it once.</summary>
+    public string? UnsavedNotice { get; private set; }
+
+    /// <summary>Keeps the first line only: one notice per run is enough to tell the player.</summary>
+    public void ReportUnsaved(string playerLine) => UnsavedNotice ??= playerLine;
 
     public void Attach(World world)
     {

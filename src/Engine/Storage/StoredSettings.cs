@@ -10,11 +10,16 @@ public sealed class StoredSettings
 {
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    private readonly Action<string>? unsaved;
     private bool readOnly;
+    private bool lastWriteFailed;
 
-    public StoredSettings(string filePath)
+    /// <param name="unsaved">told, in one line for the player, when the settings cannot be kept on disk</param>
+    public StoredSettings(string filePath, Action<string>? unsaved = null)
     {
         FilePath = Path.GetFullPath(filePath);
+        this.unsaved = unsaved;
+        AtomicFile.ClearStaleTemporaries(FilePath);
         Load();
     }
 
@@ -57,6 +62,15 @@ public sealed class StoredSettings
 
     private void Load()
     {
+        if (Directory.Exists(FilePath))
+        {
+            // A folder where the file belongs: every write would fail, so none is tried.
+            readOnly = true;
+            StorageLog.Warning($"Settings file {FilePath} is a folder; settings are kept for this run only.");
+            unsaved?.Invoke($"Settings are not being saved: {Path.GetFileName(FilePath)} is a folder.");
+            return;
+        }
+
         if (!File.Exists(FilePath))
         {
             return;
@@ -105,6 +119,7 @@ public sealed class StoredSettings
             // Could not move it: leave it alone and never write over it this run.
             readOnly = true;
             StorageLog.Warning($"Settings file {FilePath} could not be read ({reason}) nor moved aside ({e.Message}); settings will not be saved this run.");
+            unsaved?.Invoke("Settings are not being saved: the settings file cannot be read nor moved aside.");
         }
     }
 
@@ -135,11 +150,19 @@ public sealed class StoredSettings
         try
         {
             AtomicFile.WriteAllText(FilePath, Encoding.UTF8.GetString(buffer.ToArray()));
+            lastWriteFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The values stay in memory for this run; the next change tries the file again.
-            StorageLog.Warning($"Settings file {FilePath} could not be written ({e.Message}); the change is kept for this run only.");
+            // The values stay in memory for this run; the next change tries the file again, and only a
+            // failure after a success is worth another line.
+            if (!lastWriteFailed)
+            {
+                StorageLog.Warning($"Settings file {FilePath} could not be written ({e.Message}); the change is kept for this run only.");
+                unsaved?.Invoke("Settings are not being saved: the settings folder cannot be written.");
+            }
+
+            lastWriteFailed = true;
         }
     }
 }

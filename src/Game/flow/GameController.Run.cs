@@ -129,9 +129,9 @@ public partial class GameController
     {
     }
 
-    // OnBossDestroyed, the end of the fight, is in combat/GameController.Boss.cs.
+    // OnBossDestroyed, the end of the fight, is combat's FightEndHandOff.
 
-    public void OnEndSystemMoneyAdded(int money) => moneyCollectedFromEnd += money;
+    public void OnEndSystemMoneyAdded(int money) => moneyCollectedFromEnd = MoneyMath.Add(moneyCollectedFromEnd, money);
 
     /// <summary>A money effect where a landing target stood; the target itself goes.</summary>
     public void ShowMoneyParticle(Transform posTrans)

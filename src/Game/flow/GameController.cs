@@ -7,7 +7,8 @@ namespace Corvant.Game.Flow;
 
 /// <summary>The hub of one level: its state and phase, the four game-wide events, the run start,
 /// the level's end (won, failed or drawn) and the move to the next level by reloading the scene.
-/// Merging-phase handlers live in the loadout's part of this class.</summary>
+/// The merging phase is the loadout's (MergingDragAndDrop and its neighbours), reached through the
+/// forwarders in GameController.Loadout.cs.</summary>
 public partial class GameController : Component
 {
     private static readonly WorldStatic<GameController> instanceSlot = new();
@@ -130,7 +131,7 @@ public partial class GameController : Component
         }
     }
 
-    // Filled in by the loadout's part of the controller.
+    // Filled in by GameController.Loadout.cs.
     partial void PlaceWeaponSwitch();
 
     partial void DeleteWeaponSwitch();

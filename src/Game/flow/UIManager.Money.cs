@@ -15,14 +15,17 @@ public sealed partial class UIManager
     public void AddMoney(int toAdd, bool saveData, MoneyReason reason)
     {
         var record = SaveOwner()._SavedData;
-        record._InGameCurrency += toAdd;
+        var before = record._InGameCurrency;
+        record._InGameCurrency = MoneyMath.Add(before, toAdd);
+        // What the balance really moved by: a sum that stopped at the top of the range moved it less.
+        var applied = MoneyMath.Difference(record._InGameCurrency, before);
         if (saveData)
         {
             SaveMoneyChange();
         }
 
         onMoneyChangedListeners.Listeners?.Invoke();
-        onMoneyEntryListeners.Listeners?.Invoke(new MoneyChange(toAdd, record._InGameCurrency, reason));
+        onMoneyEntryListeners.Listeners?.Invoke(new MoneyChange(applied, record._InGameCurrency, reason));
         UpdateMoneyUI();
         if (toAdd > 0)
         {

@@ -63,6 +63,18 @@ public sealed partial class ItemUI : Component
         UpdateUI();
     }
 
+    /// <summary>Takes the price from the record again, after something other than a purchase changed it.</summary>
+    public void SyncPrice()
+    {
+        if (LoadoutLinks.Record is { } record)
+        {
+            _Price = record._CurrentWeaponPrice;
+        }
+
+        RefreshPriceLabel();
+        UpdateUI();
+    }
+
     public void GetMoney() => _Money = LoadoutLinks.Record?._InGameCurrency ?? 0;
 
     public void UpdateUI()
@@ -107,7 +119,7 @@ public sealed partial class ItemUI : Component
         }
 
         hud.AddMoney(-_Price, true, MoneyReason.Weapon);
-        _Price += hud._WeaponCostIncrease;
+        _Price = MoneyMath.Add(_Price, hud._WeaponCostIncrease);
         if (LoadoutLinks.Record is { } record)
         {
             record._CurrentWeaponPrice = _Price;

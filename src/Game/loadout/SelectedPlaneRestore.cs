@@ -73,6 +73,11 @@ public sealed class SelectedPlaneRestore
             LoadoutLinks.UpdateSlot(null);
         }
 
+        if (controller._ShipManager is { } current)
+        {
+            controller.PlayableStart.EnsurePlayableStart(current);
+        }
+
         if (LoadoutLinks.IsFirstLevel && controller._ShipManager is { } ship)
         {
             if (ship._Weapons.Count >= 2)

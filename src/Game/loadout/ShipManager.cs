@@ -4,7 +4,7 @@ using Corvant.Engine.Core;
 namespace Corvant.Game.Loadout;
 
 /// <summary>The player's airplane. This part keeps its slots and the weapons on them and owns every rule
-/// about where a weapon may go; the flight part of the class steers and fights.</summary>
+/// about where a weapon may go; the flight components (the Airplane* classes of the flight folder) steer it and fight.</summary>
 public sealed partial class ShipManager : Component
 {
     private static readonly WorldStatic<ShipManager> instanceSlot = new();

@@ -22,6 +22,7 @@ public sealed partial class GameSaveHelper
         {
             StorageLog.Warning($"Save file {path} could not be read ({reason}) nor moved aside ({e.Message}); starting from a new record that is not saved this run.");
             fileUnwritable = true;
+            ReportUnsaved("the save file cannot be read nor moved aside");
         }
     }
 
@@ -30,6 +31,8 @@ public sealed partial class GameSaveHelper
         FormatException => "not Base64 text",
         CryptographicException => "it does not decrypt with the save key",
         DecoderFallbackException => "the decrypted text is not ASCII",
+        InvalidDataException => e.Message,
+        IOException or UnauthorizedAccessException => "it cannot be opened: " + e.Message,
         _ => "not a progress record: " + e.Message,
     };
 }

@@ -26,12 +26,16 @@ public sealed partial class GameSaveHelper : Component
     public int _StartingWeaponCost = 10;
     public string _SaveFileName = "/PlayerData.save";
 
+    /// <summary>A full save is about 10 KB; a file a hundred times larger is not one.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     private string _FilePath = string.Empty;
 
     public SavedData _SavedData = new();
 
     private bool loadPending;
     private bool fileUnwritable;
+    private bool lastWriteFailed;
 
     private static readonly WorldEvent<Action> onSaveFileLoadedListeners = new();
 
@@ -89,33 +93,40 @@ public sealed partial class GameSaveHelper : Component
     public void Setup()
     {
         _FilePath = Files.PathOf(FileName);
+        // A write killed before its rename leaves its temporary file; only the first owner of a run clears them.
+        if (Instance == this)
+        {
+            Files.ClearStaleTemporaries(FileName);
+        }
+
         DiagnosticsLog.WriteLine("File Path : " + _FilePath);
         RetrieveData();
     }
 
-    /// <summary>Reads the file into the record (writing the record first when there is no file). An
-    /// unreadable file is kept aside under a new name and play goes on with a fresh record. The loaded
-    /// event follows at the owner's first frame.</summary>
+    /// <summary>Reads the file into the record (writing the record first when there is no file). A file
+    /// that cannot be read, whatever the reason, is kept aside under a new name and play goes on with a
+    /// fresh record; a record the game could not have written is repaired. The loaded event follows at the
+    /// owner's first frame.</summary>
     public void RetrieveData()
     {
-        if (!Files.Exists(FileName))
+        if (Files.IsFolder(FileName))
         {
-            SaveData();
+            // A folder where the file belongs: nothing to read, and every write would fail.
+            _SavedData = new SavedData();
+            fileUnwritable = true;
+            StorageLog.Warning($"Save file {Files.PathOf(FileName)} is a folder; starting from a new record that is not saved this run.");
+            ReportUnsaved($"{FileName} is a folder");
         }
-
-        if (Files.Exists(FileName))
+        else
         {
-            var encrypted = Files.ReadAllText(FileName);
-            DiagnosticsLog.Write(string.Format("Encrypted:   {0} ", encrypted) + "\n");
-            try
+            if (!Files.Exists(FileName))
             {
-                var json = EncryptorClass.Decrypt(encrypted.Trim());
-                DiagnosticsLog.Write(string.Format("Decrypted:   {0} ", json) + "\n");
-                _SavedData = SaveJsonReader.Read(json);
+                SaveData();
             }
-            catch (Exception e) when (e is FormatException or CryptographicException or DecoderFallbackException or SaveFormatException)
+
+            if (Files.Exists(FileName))
             {
-                KeepAside(Describe(e));
+                ReadFile();
             }
         }
 
@@ -128,13 +139,15 @@ public sealed partial class GameSaveHelper : Component
         {
             var before = _SavedData._InGameCurrency;
             _SavedData._InGameCurrency = _StartingMoney;
-            UIManager.RaiseMoneyEntry(new MoneyChange((int)Math.Clamp((long)_StartingMoney - before, int.MinValue, int.MaxValue), _StartingMoney, MoneyReason.Reset));
+            UIManager.RaiseMoneyEntry(new MoneyChange(MoneyMath.Difference(_StartingMoney, before), _StartingMoney, MoneyReason.Reset));
         }
 
         if (_SavedData._CurrentWeaponPrice < 1)
         {
             _SavedData._CurrentWeaponPrice = _StartingWeaponCost;
         }
+
+        SaveRepair.Repair(_SavedData, Files.PathOf(FileName));
 
         // While the scene is still being created its listeners may not have subscribed yet.
         if (Stage == LifeStage.Started)
@@ -144,6 +157,23 @@ public sealed partial class GameSaveHelper : Component
         else
         {
             loadPending = true;
+        }
+    }
+
+    private void ReadFile()
+    {
+        try
+        {
+            var encrypted = Files.ReadAllText(FileName, MaxFileBytes);
+            DiagnosticsLog.Write(string.Format("Encrypted:   {0} ", encrypted) + "\n");
+            var json = EncryptorClass.Decrypt(encrypted.Trim());
+            DiagnosticsLog.Write(string.Format("Decrypted:   {0} ", json) + "\n");
+            _SavedData = SaveJsonReader.Read(json);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Whatever the file holds, a start without a record would leave the player nothing to play.
+            KeepAside(Describe(e));
         }
     }
 
@@ -160,10 +190,18 @@ public sealed partial class GameSaveHelper : Component
         try
         {
             Files.WriteAllText(FileName, text, Encoding.ASCII);
+            lastWriteFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            StorageLog.Warning($"Save file {Files.PathOf(FileName)} could not be written ({e.Message}); progress is kept in memory and written at the next save.");
+            // Every save tries again; one line per run of failures is enough.
+            if (!lastWriteFailed)
+            {
+                StorageLog.Warning($"Save file {Files.PathOf(FileName)} could not be written ({e.Message}); progress is kept in memory and written at the next save.");
+                ReportUnsaved("the data folder cannot be written");
+            }
+
+            lastWriteFailed = true;
         }
     }
 
@@ -182,6 +220,9 @@ public sealed partial class GameSaveHelper : Component
         _SavedData._SelectedAirplane = newPlane;
         SaveData();
     }
+
+    private void ReportUnsaved(string why) =>
+        World.Module<StorageModule>().ReportUnsaved($"Progress is not being saved: {why}.");
 
     private static void RaiseLoaded() => onSaveFileLoadedListeners.Listeners?.Invoke();
 }

@@ -53,4 +53,41 @@ public sealed class AppFilesTests : IDisposable
         Assert.Equal("first", files.ReadAllText(first));
         Assert.Equal("second", files.ReadAllText(second));
     }
+
+    [Theory]
+    [InlineData(100, 100, true)]
+    [InlineData(101, 100, false)]
+    [InlineData(0, 100, true)]
+    public void A_read_with_a_limit_refuses_a_longer_file(int length, int limit, bool read)
+    {
+        var files = new AppFiles(folder.Path);
+        files.WriteAllText("PlayerData.save", new string('a', length));
+
+        if (read)
+        {
+            Assert.Equal(length, files.ReadAllText("PlayerData.save", limit).Length);
+        }
+        else
+        {
+            Assert.Contains("larger than", Assert.Throws<InvalidDataException>(() => files.ReadAllText("PlayerData.save", limit)).Message);
+        }
+    }
+
+    [Fact]
+    public void Stale_temporary_files_go_and_everything_else_stays()
+    {
+        var files = new AppFiles(folder.Path);
+        var own = Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // 1 is the system's first process and always runs; 2147483000 is no process at all.
+        var kept = new[] { "PlayerData.save", "PlayerData.save.tmp-" + own, "PlayerData.save.tmp-1", "PlayerData.save.tmp-", "PlayerData.save.tmp-x1", "PlayerData.saveX.tmp-2147483000" };
+        foreach (var name in kept.Append("PlayerData.save.tmp-2147483000").Append("PlayerData.save.tmp-2147482999"))
+        {
+            File.WriteAllText(folder.File(name), "x");
+        }
+
+        Directory.CreateDirectory(folder.File("PlayerData.save.tmp-2147482998"));
+
+        Assert.Equal(2, files.ClearStaleTemporaries("PlayerData.save"));
+        Assert.Equal(kept.OrderBy(n => n, StringComparer.Ordinal), folder.Names());
+    }
 }

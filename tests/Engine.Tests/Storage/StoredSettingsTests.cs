@@ -90,4 +90,36 @@ public sealed class StoredSettingsTests : IDisposable
 
         Assert.Equal(new[] { "settings.json" }, folder.Names());
     }
+
+    [Fact]
+    public void A_settings_file_that_is_a_folder_is_told_once_and_the_values_kept_for_the_run()
+    {
+        var path = folder.File("settings.json");
+        Directory.CreateDirectory(path);
+        var told = new List<string>();
+
+        var settings = new StoredSettings(path, told.Add);
+        settings.SetInt("Vibrations", 0);
+        settings.SetInt("Level", 2);
+
+        Assert.Equal(0, settings.GetInt("Vibrations", 1));
+        Assert.True(Directory.Exists(path));
+        Assert.Contains("is a folder", Assert.Single(warnings));
+        Assert.Equal("Settings are not being saved: settings.json is a folder.", Assert.Single(told));
+    }
+
+    [Fact]
+    public void Writes_that_keep_failing_are_told_once()
+    {
+        var blocker = folder.File("not-a-folder");
+        File.WriteAllText(blocker, "x");
+        var told = new List<string>();
+        var settings = new StoredSettings(Path.Combine(blocker, "settings.json"), told.Add);
+
+        settings.SetInt("Vibrations", 0);
+        settings.SetInt("Level", 2);
+
+        Assert.Single(warnings);
+        Assert.Equal("Settings are not being saved: the settings folder cannot be written.", Assert.Single(told));
+    }
 }

@@ -115,6 +115,62 @@ public sealed class PurchaseTests
         Assert.Equal(3, scene.Money);
     }
 
+    [Theory]
+    [InlineData(22, 2, 0)]
+    [InlineData(21, 1, 11)]
+    [InlineData(10, 1, 0)]
+    [InlineData(9, 0, 9)]
+    public void Place_all_still_buys_when_the_money_equals_the_price(int money, int bought, int left)
+    {
+        using var scene = new LoadoutScene();
+        var ship = scene.Row(5);
+        scene.Money = money;
+        var button = BuyButton(scene, 10);
+
+        button.PlaceAllWeapons();
+        scene.Frames(5);
+
+        Assert.Equal((bought, left), (ship._Weapons.Count, scene.Money));
+    }
+
+    [Fact]
+    public void A_weapon_price_at_the_top_of_the_range_stays_there()
+    {
+        using var scene = new LoadoutScene();
+        scene.Row(2);
+        scene.Money = int.MaxValue;
+        var button = BuyButton(scene, int.MaxValue - 1);
+
+        button.OnItemClicked();
+
+        Assert.Equal(int.MaxValue, button._Price);
+        Assert.Equal(int.MaxValue, scene.Record._CurrentWeaponPrice);
+        Assert.Equal(1, scene.Money);
+    }
+
+    [Fact]
+    public void The_unlock_airplane_check_starts_afresh_each_time()
+    {
+        using var scene = new LoadoutScene();
+        var ship = scene.Row(3);
+        scene.Put(ship._Slots[0], 0);
+        scene.Put(ship._Slots[1], 1);
+        scene.Put(ship._Slots[2], 2);
+        ship.ShouldShowUnlockPlaneBtn();
+        Assert.True(scene.Hud._UnlockPlaneBtn!.ActiveSelf);
+
+        // An emptied slot hides it; the same full set of different tiers shows it again.
+        var third = ship._Slots[2].Weapon!;
+        ship._Slots[2].Clear();
+        GameObject.Destroy(third.GameObject);
+        ship.ShouldShowUnlockPlaneBtn();
+        Assert.False(scene.Hud._UnlockPlaneBtn!.ActiveSelf);
+        scene.Put(ship._Slots[2], 2);
+        ship.ShouldShowUnlockPlaneBtn();
+
+        Assert.True(scene.Hud._UnlockPlaneBtn!.ActiveSelf);
+    }
+
     public static TheoryData<string, int[], bool> UnlockPlaneCases => new()
     {
         { "every slot filled, all tiers differ", new[] { 0, 1, 2 }, true },

@@ -105,12 +105,15 @@ public sealed class ShopContentTests
         var game = Start(world);
         OpenFromHud(game);
         Record._InGameCurrency = Item("Falcon")._PlanePrice * 2;
+        var ledger = new List<Corvant.Game.Flow.MoneyChange>();
+        Corvant.Game.Flow.UIManager.OnMoneyEntry += ledger.Add;
         Item("Falcon").UnlockThroughAd();
         Item("Starter").SelectThisItem();
 
         Item("Falcon").UnlockThroughAd();
 
         Assert.Equal(Item("Falcon")._PlanePrice, Record._InGameCurrency);
+        Assert.Equal(new Corvant.Game.Flow.MoneyChange(-Item("Falcon")._PlanePrice, Record._InGameCurrency, Corvant.Game.Flow.MoneyReason.Airplane), Assert.Single(ledger));
         Assert.Equal((2, 1), (world.Settings.GetInt("Falcon"), world.Settings.GetInt("Starter")));
     }
 
