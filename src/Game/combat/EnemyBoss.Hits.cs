@@ -1,7 +1,5 @@
-using System.Numerics;
 using Corvant.Engine.Physics;
 using Corvant.Engine.Platform;
-using Corvant.Engine.Tweening;
 using Corvant.Game.Flow;
 using Corvant.Game.Toolkit;
 

@@ -2,9 +2,7 @@ using System.Collections;
 using Corvant.Engine.Core;
 using Corvant.Engine.Routines;
 using Corvant.Game.Flight.Buffs;
-using Corvant.Game.Flow;
 using Corvant.Game.Loadout;
-using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Combat;
 

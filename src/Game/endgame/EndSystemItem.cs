@@ -3,7 +3,6 @@ using Corvant.Engine.Core;
 using Corvant.Engine.Rendering;
 using Corvant.Engine.Routines;
 using Corvant.Game.Flow;
-using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Endgame;
 

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
-using Corvant.Engine.Rendering;
 using Corvant.Engine.UI;
 using Corvant.Game.Flow;
 using Corvant.Game.Loadout;
-using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Flight;
 

@@ -1,5 +1,4 @@
 using Corvant.Engine.Core;
-using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Flight;
 

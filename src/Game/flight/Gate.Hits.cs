@@ -1,5 +1,4 @@
 using System.Collections;
-using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
 using Corvant.Engine.Platform;
 using Corvant.Game.Combat;

@@ -4,7 +4,6 @@ using Corvant.Engine.Rendering;
 using Corvant.Engine.Routines;
 using Corvant.Game.Flight.Buffs;
 using Corvant.Game.Flow;
-using Corvant.Game.Toolkit;
 using Color = Corvant.Engine.Core.Color;
 
 namespace Corvant.Game.Flight;

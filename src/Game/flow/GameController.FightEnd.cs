@@ -1,8 +1,6 @@
-using System.Globalization;
 using Corvant.Engine.Core;
 using Corvant.Engine.Tweening;
 using Corvant.Game.Combat;
-using Corvant.Game.Flight;
 
 namespace Corvant.Game.Flow;
 

@@ -1,12 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
 using Corvant.Engine.Rendering;
-using Corvant.Engine.Routines;
 using Corvant.Engine.Tweening;
 using Corvant.Game.Loadout;
-using Corvant.Game.Save;
 using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Flow;

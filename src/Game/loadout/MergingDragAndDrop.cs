@@ -1,9 +1,7 @@
 using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
-using Corvant.Engine.Rendering;
 using Corvant.Game.Flow;
-using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Loadout;
 

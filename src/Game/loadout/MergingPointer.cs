@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvant.Engine.Core;
-using Corvant.Engine.Physics;
 using Corvant.Engine.Rendering;
 using Corvant.Engine.UI;
 using Corvant.Game.Flow;

@@ -1,9 +1,7 @@
 using System.Collections;
-using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Engine.Routines;
 using Corvant.Game.Combat;
-using Corvant.Game.Flight.Buffs;
 using Corvant.Game.Flow;
 using Corvant.Game.Toolkit;
 

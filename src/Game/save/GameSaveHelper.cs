@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using Corvant.Engine;
 using Corvant.Engine.Core;

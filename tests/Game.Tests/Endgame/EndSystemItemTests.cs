@@ -2,7 +2,6 @@ using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
 using Corvant.Engine.Rendering;
-using Corvant.Game.Endgame;
 using Corvant.Game.Flight;
 
 namespace Corvant.Game.Tests.Endgame;

@@ -1,4 +1,3 @@
-using Corvant.Engine.Core;
 using Corvant.Engine.Hosting;
 using Corvant.Engine.Rendering;
 using Corvant.Engine.Storage;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvant.Engine.Core;
 using Corvant.Engine.Rendering;
 using Corvant.Game.Endgame;
 using Color = Corvant.Engine.Core.Color;

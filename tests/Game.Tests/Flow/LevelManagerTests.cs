@@ -1,6 +1,4 @@
-using Corvant.Engine;
 using Corvant.Engine.Platform;
-using Corvant.Engine.Storage;
 using Corvant.Game.Flow;
 using Corvant.Game.Save;
 

@@ -1,4 +1,3 @@
-using Corvant.Engine.Core;
 using Corvant.Engine.UI;
 using Corvant.Game.Flow;
 using Corvant.Game.Tests.Loadout;

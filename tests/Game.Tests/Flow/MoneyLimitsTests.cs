@@ -1,6 +1,5 @@
 using Corvant.Game.Flow;
 using Corvant.Game.Save;
-using Corvant.Game.Tests.Loadout;
 
 namespace Corvant.Game.Tests.Flow;
 

@@ -1,4 +1,3 @@
-using Corvant.Engine.Core;
 using Corvant.Game.Loadout;
 
 namespace Corvant.Game.Tests.Loadout;

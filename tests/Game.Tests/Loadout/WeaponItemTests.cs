@@ -1,5 +1,3 @@
-using Corvant.Game.Loadout;
-
 namespace Corvant.Game.Tests.Loadout;
 
 public sealed class WeaponItemTests

@@ -2,7 +2,6 @@ using System.Security.Cryptography;
 using System.Text;
 using Corvant.Engine.Storage;
 using Corvant.Game.Save;
-using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Save;
 

@@ -1,4 +1,3 @@
-using Corvant.Engine.Core;
 using Corvant.Engine.Scenes;
 using Corvant.Game.Toolkit;
 

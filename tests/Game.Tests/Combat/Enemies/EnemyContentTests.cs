@@ -1,6 +1,4 @@
-using System.Numerics;
 using Corvant.Engine.Content;
-using Corvant.Engine.Core;
 using Corvant.Engine.Rendering;
 using Corvant.Engine.Storage;
 using Corvant.Game.Combat;

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Corvant.Engine.Core;
 using Corvant.Engine.Tweening;
-using Corvant.Game.Combat;
 
 namespace Corvant.Game.Tests.Combat.Enemies;
 

@@ -1,7 +1,6 @@
 using Corvant.Engine.Content;
 using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
-using Corvant.Engine.Rendering;
 using Corvant.Game.Flight;
 using Corvant.Game.Flow;
 using Corvant.Game.Loadout;

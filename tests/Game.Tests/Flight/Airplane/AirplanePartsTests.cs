@@ -6,7 +6,6 @@ using Corvant.Game.Combat;
 using Corvant.Game.Flight;
 using Corvant.Game.Flight.Pickups;
 using Corvant.Game.Save;
-using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Flight.Airplane;
 

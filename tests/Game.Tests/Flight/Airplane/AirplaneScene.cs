@@ -4,7 +4,6 @@ using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
 using Corvant.Engine.Rendering;
 using Corvant.Engine.UI;
-using Corvant.Game.Combat;
 using Corvant.Game.Flight;
 using Corvant.Game.Flight.Buffs;
 using Corvant.Game.Flow;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Engine.Rendering;
 using Corvant.Game.Flight;
-using Corvant.Game.Flow;
 using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Flight.Airplane;

@@ -1,9 +1,7 @@
 using Corvant.Engine.Core;
 using Corvant.Game.Combat;
 using Corvant.Game.Flight;
-using Corvant.Game.Flight.Buffs;
 using Corvant.Game.Flow;
-using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Flight.Airplane;
 

@@ -4,7 +4,6 @@ using Corvant.Engine.Rendering;
 using Corvant.Game.Combat.Weapons;
 using Corvant.Game.Flight;
 using Corvant.Game.Loadout;
-using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Flight.Airplane;
 

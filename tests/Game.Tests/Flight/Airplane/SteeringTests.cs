@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Engine.UI;
-using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Flight.Airplane;
 

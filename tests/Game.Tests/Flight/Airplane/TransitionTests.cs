@@ -2,9 +2,7 @@ using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
 using Corvant.Game.Combat;
-using Corvant.Game.Flight;
 using Corvant.Game.Loadout;
-using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Flight.Airplane;
 

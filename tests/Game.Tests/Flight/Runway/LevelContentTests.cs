@@ -2,7 +2,6 @@ using Corvant.Engine.Hosting;
 using Corvant.Engine.Platform;
 using Corvant.Engine.Storage;
 using Corvant.Engine.UI;
-using Corvant.Game.Combat;
 using Corvant.Game.Flight;
 using Corvant.Game.Flight.Buffs;
 using Corvant.Game.Flow;

@@ -3,7 +3,6 @@ using Corvant.Engine;
 using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
 using Corvant.Game.Combat;
-using Corvant.Game.Flight;
 using Corvant.Game.Flight.Buffs;
 using Corvant.Game.Flow;
 using Corvant.Game.Tests.Flow;

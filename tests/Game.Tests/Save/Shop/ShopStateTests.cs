@@ -1,5 +1,4 @@
 using Corvant.Game.Save;
-using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Save.Shop;
 
