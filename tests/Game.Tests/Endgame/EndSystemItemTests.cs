@@ -8,8 +8,8 @@ namespace Corvant.Game.Tests.Endgame;
 
 public sealed class EndSystemItemTests : IDisposable
 {
-    private readonly EndgameWorld end = new();
-    private readonly GameObject bullet = EndgameWorld.BulletTemplate();
+    private readonly TestScene end = TestScene.Endgame();
+    private readonly GameObject bullet = TestScene.EndgameBullet();
 
     public void Dispose() => end.Dispose();
 
@@ -86,7 +86,7 @@ public sealed class EndSystemItemTests : IDisposable
     public void A_beam_staying_inside_counts_at_every_physics_step_and_stays_on()
     {
         var post = end.Post(1000f, 10);
-        var beam = end.Shoot(EndgameWorld.BulletTemplate(persistent: true), Vector3.Zero, 10f);
+        var beam = end.Shoot(TestScene.EndgameBullet(persistent: true), Vector3.Zero, 10f);
 
         end.Run(0.1f);
 

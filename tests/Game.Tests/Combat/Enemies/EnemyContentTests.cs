@@ -9,7 +9,7 @@ namespace Corvant.Game.Tests.Combat.Enemies;
 /// <summary>The enemy and fight templates, loaded and checked as the game loads them.</summary>
 public sealed class EnemyContentTests : IDisposable
 {
-    private readonly CombatWorld combat = new();
+    private readonly TestScene combat = TestScene.Combat();
     private readonly ContentLibrary library;
 
     public EnemyContentTests()

@@ -5,7 +5,7 @@ namespace Corvant.Game.Tests.Combat.Enemies;
 
 public sealed class EnemyFlightTests : IDisposable
 {
-    private readonly CombatWorld combat = new();
+    private readonly TestScene combat = TestScene.Combat();
 
     public void Dispose() => combat.Dispose();
 

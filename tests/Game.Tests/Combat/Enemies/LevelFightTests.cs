@@ -14,7 +14,7 @@ public sealed class LevelFightTests : IDisposable
 {
     private const float ReachZ = 80f;
 
-    private readonly CombatWorld combat = new();
+    private readonly TestScene combat = TestScene.Combat();
 
     public void Dispose() => combat.Dispose();
 

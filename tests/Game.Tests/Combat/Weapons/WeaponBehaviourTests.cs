@@ -10,7 +10,7 @@ namespace Corvant.Game.Tests.Combat.Weapons;
 
 public sealed class WeaponBehaviourTests : IDisposable
 {
-    private readonly RunwayWorld runway = new();
+    private readonly TestScene runway = TestScene.Runway();
 
     public void Dispose() => runway.Dispose();
 

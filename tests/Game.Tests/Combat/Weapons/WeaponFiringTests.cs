@@ -11,7 +11,7 @@ namespace Corvant.Game.Tests.Combat.Weapons;
 
 public sealed class WeaponFiringTests : IDisposable
 {
-    private readonly RunwayWorld runway = new();
+    private readonly TestScene runway = TestScene.Runway();
     private readonly List<ShotItem> scratch = new();
 
     public void Dispose() => runway.Dispose();
@@ -109,7 +109,7 @@ public sealed class WeaponFiringTests : IDisposable
     [Fact]
     public void A_projectile_template_without_a_lifetime_gets_one_of_10_s()
     {
-        var weapon = Weapon(muzzles: 1, interval: 0.5f, w => w._Bullet = RunwayWorld.BulletTemplate(withLifetime: false));
+        var weapon = Weapon(muzzles: 1, interval: 0.5f, w => w._Bullet = TestScene.RunwayBullet(withLifetime: false));
 
         weapon.Volley();
 
@@ -197,7 +197,7 @@ public sealed class WeaponFiringTests : IDisposable
 
     private WeaponItem Weapon(int muzzles, float interval, Action<WeaponItem>? more = null)
     {
-        var bullet = RunwayWorld.BulletTemplate(s => s.GameObject.Transform.LocalScale = new Vector3(0.2f));
+        var bullet = TestScene.RunwayBullet(s => s.GameObject.Transform.LocalScale = new Vector3(0.2f));
         return runway.Add<WeaponItem>("Weapon", w =>
         {
             w._Bullet = bullet;

@@ -5,7 +5,7 @@ namespace Corvant.Game.Tests.Flight.Runway;
 
 public sealed class BuffsTests : IDisposable
 {
-    private readonly RunwayWorld runway = new();
+    private readonly TestScene runway = TestScene.Runway();
 
     public void Dispose() => runway.Dispose();
 

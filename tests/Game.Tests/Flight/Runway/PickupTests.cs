@@ -9,7 +9,7 @@ namespace Corvant.Game.Tests.Flight.Runway;
 
 public sealed class PickupTests : IDisposable
 {
-    private readonly RunwayWorld runway = new();
+    private readonly TestScene runway = TestScene.Runway();
 
     public void Dispose() => runway.Dispose();
 
@@ -24,7 +24,7 @@ public sealed class PickupTests : IDisposable
             o.GameObject.Tag = TriggerTags.Obstacle;
             o.GameObject.AddComponent<Corvant.Engine.Physics.BoxVolume>();
         });
-        var bullet = RunwayWorld.BulletTemplate();
+        var bullet = TestScene.RunwayBullet();
         runway.Run(0.02f);
         Assert.Equal(30f, obstacle._CurrentHealth);
 

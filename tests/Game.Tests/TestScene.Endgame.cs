@@ -1,32 +1,16 @@
 using System.Numerics;
-using Corvant.Engine;
 using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
 using Corvant.Engine.Rendering;
-using Corvant.Game.Combat;
 using Corvant.Game.Endgame;
-using Corvant.Game.Flow;
-using Corvant.Game.Tests.Flow;
 
-namespace Corvant.Game.Tests.Endgame;
+namespace Corvant.Game.Tests;
 
-/// <summary>A fresh game world with a controller (pool "Effects"), and helpers that build posts, tiles and
-/// rows the way the content does: settings first, then the objects come alive.</summary>
-public sealed class EndgameWorld : IDisposable
+// The landing: pool "Effects", projectiles that count down; posts, tiles and rows built the way the content
+// does it: settings first, then the objects come alive.
+public sealed partial class TestScene
 {
-    public const string Pool = "Effects";
-
-    public EndgameWorld()
-    {
-        Game = new GameWorld();
-        Controller = Game.Add<GameController>("Controller", c => c._3DPool = Pool);
-    }
-
-    public GameWorld Game { get; }
-
-    public World World => Game.World;
-
-    public GameController Controller { get; }
+    public static TestScene Endgame() => new(EffectsPool, controller: null, shotsCountDown: true, shotsTakeHeading: false);
 
     /// <summary>A post with its labels and coloured body, not yet alive.</summary>
     public static GameObject PostObject(string name = "Post")
@@ -95,33 +79,7 @@ public sealed class EndgameWorld : IDisposable
     }
 
     /// <summary>A player projectile template: tagged "Bullet", a small sphere volume, a shot item.</summary>
-    public static GameObject BulletTemplate(bool persistent = false)
-    {
-        var template = GameObject.CreateTemplate("Bullet");
-        template.Tag = "Bullet";
-        template.AddComponent<SphereVolume>().Radius = 0.2f;
-        template.AddComponent<ShotItem>().isPersistantFire = persistent;
-        template.AddComponent<DespawnToPool>()._Time = 3f;
-        return template;
-    }
-
-    /// <summary>A projectile from the pool, standing still where it is put.</summary>
-    public ShotItem Shoot(GameObject template, Vector3 at, float damage)
-    {
-        var obj = Controller.SpawnObject(template);
-        obj.Transform.Position = at;
-        var shot = obj.GetComponent<ShotItem>()!;
-        shot._DMG = damage;
-        shot.move = false;
-        obj.GetComponent<DespawnToPool>()?.Initialize();
-        return shot;
-    }
-
-    public void Run(float seconds) => Game.Run(seconds);
-
-    public bool InPool(GameObject obj) => World.Pools.IsInPool(obj);
-
-    public void Dispose() => Game.Dispose();
+    public static GameObject EndgameBullet(bool persistent = false) => Projectile("Bullet", "Bullet", 0.2f, 3f, persistent);
 
     private static GameObject Child(GameObject parent, string name)
     {
