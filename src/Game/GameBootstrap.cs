@@ -31,4 +31,19 @@ public static class GameBootstrap
         GameComponents.RegisterAll(world.Module<ComponentRegistry>());
         ContentLibrary.Mount(world, contentFolder);
     }
+
+    /// <summary>Every problem of the mounted content: each file on its own, then whether the loading
+    /// scenes lead from <see cref="FirstScene"/> to <see cref="GameScene"/>.</summary>
+    public static IReadOnlyList<ContentException> CheckContent(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var problems = new List<ContentException>();
+        if (ContentLibrary.Of(world) is { } library)
+        {
+            problems.AddRange(library.CheckAll());
+            problems.AddRange(StartScenesCheck.Check(library, FirstScene, GameScene));
+        }
+
+        return problems;
+    }
 }

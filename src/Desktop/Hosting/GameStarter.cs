@@ -14,7 +14,7 @@ public static class GameStarter
     {
         GameBootstrap.Configure(world, contentFolder);
         // Every file is checked before the window opens, so a broken level fails now, not mid-game.
-        if (ContentLibrary.Of(world)?.CheckAll() is { Count: > 0 } problems)
+        if (GameBootstrap.CheckContent(world) is { Count: > 0 } problems)
         {
             throw new ContentCheckFailedException(problems);
         }

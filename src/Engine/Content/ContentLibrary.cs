@@ -11,7 +11,7 @@ namespace Corvant.Engine.Content;
 /// Every file is checked when first loaded and refused with a <see cref="ContentException"/>;
 /// checked files and built templates are kept. Serves scene loads as a fallback scene source.
 /// </summary>
-public sealed class ContentLibrary : ISceneCatalog
+public sealed partial class ContentLibrary : ISceneCatalog
 {
     private const string Extension = ".json";
 

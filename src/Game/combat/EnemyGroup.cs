@@ -39,6 +39,8 @@ public sealed class EnemyGroup : Component
         enemies.Clear();
     }
 
+    private Formations.WaypointCrossing startCrossing;
+
     protected override void OnUpdate()
     {
         var z = Transform.Position.Z;
@@ -58,7 +60,7 @@ public sealed class EnemyGroup : Component
 
         var triggered = useZPos
             ? z <= zPos
-            : IsAlive(path) && path.Waypoints.Count > 0 && MathF.Abs(z - path.Waypoints[0].Z) < 1f;
+            : IsAlive(path) && path.Waypoints.Count > 0 && startCrossing.Reached(z, path.Waypoints[0].Z);
         if (triggered)
         {
             activated = true;

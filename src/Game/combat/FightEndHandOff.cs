@@ -13,8 +13,20 @@ public sealed class FightEndHandOff
 
     internal FightEndHandOff(GameController controller) => this.controller = controller;
 
+    /// <summary>The fight of this level is over; the scene reloads for the next level, and this with it.</summary>
+    public bool FightEnded { get; private set; }
+
+    /// <summary>Ends the fight, once: the boss's death and the spawner's kill watch may both get here
+    /// (a boss killed before the last counted enemy), and a second run would halt the weapons again,
+    /// bring the finish line back and restart the speed ramp, possibly mid-landing.</summary>
     public void OnBossDestroyed()
     {
+        if (FightEnded)
+        {
+            return;
+        }
+
+        FightEnded = true;
         var ship = EngineObject.IsAlive(controller._ShipManager) ? controller._ShipManager : null;
         ship?.HaltAllWeapons();
         DiagnosticsLog.WriteLine("Boss Destroyed");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corvant.Game.Flow;
 
 namespace Corvant.Game.Endgame;
@@ -14,12 +15,12 @@ public sealed partial class RandomRewardMeter
         }
     }
 
-    /// <summary>Pays the landing's money times the zone under the needle, rounded up.</summary>
+    /// <summary>Pays the landing's money times the zone under the needle at the press, rounded up.</summary>
     public void OnAdBtnClicked()
     {
         if (BeginClaim() is { } controller)
         {
-            Pay(controller, (int)Math.Ceiling((double)currentMulti * controller.moneyCollectedFromEnd), MoneyReason.MultipliedReward);
+            Pay(controller, RewardPayout.Multiplied(controller.moneyCollectedFromEnd, currentMulti), MoneyReason.MultipliedReward);
         }
     }
 
@@ -32,6 +33,8 @@ public sealed partial class RandomRewardMeter
         }
 
         claimed = true;
+        // The needle has moved since the last frame's lookup: the press pays the zone it is in now.
+        FollowNeedle();
         if (IsAlive(_SimpleClaimBtn))
         {
             _SimpleClaimBtn.Interactable = false;
@@ -53,8 +56,16 @@ public sealed partial class RandomRewardMeter
         return controller;
     }
 
-    private static void Pay(GameController controller, int amount, MoneyReason reason)
+    private void Pay(GameController controller, int amount, MoneyReason reason)
     {
+        // The label stops on exactly the sum paid, whichever claim it was.
+        counting?.Kill();
+        rewardTempVal = newRewardVal = amount;
+        if (IsAlive(_RewardText))
+        {
+            _RewardText.Text = "$" + amount.ToString(CultureInfo.InvariantCulture);
+        }
+
         var hud = controller._UIManager;
         if (IsAlive(hud))
         {

@@ -29,6 +29,8 @@ public sealed partial class RandomRewardMeter : Component
     /// <summary>Set by the first claim; the meter pays once.</summary>
     public bool claimed;
 
+    /// <summary><see cref="rewardVal"/> as the whole sum it is; a float loses units above 16 million.</summary>
+    private int money;
     private Tween? counting;
     private float countingTarget;
     private Action<float>? onCount;
@@ -46,21 +48,33 @@ public sealed partial class RandomRewardMeter : Component
             }
         }
 
+        money = m;
         rewardVal = newRewardVal = rewardTempVal = m;
         UpdateRewardValue();
     }
 
     protected override void OnUpdate()
     {
-        if (IsAlive(_Arrow))
+        // Once claimed the label holds the sum paid.
+        if (claimed)
         {
-            GetMultiForAngle(Math.Abs(_Arrow.Transform.LocalEulerAngles.Z));
+            return;
         }
 
-        newRewardVal = rewardVal * currentMulti;
+        FollowNeedle();
+        // Rounded as the claim rounds it, so the label settles on the sum a claim now would pay.
+        newRewardVal = RewardPayout.Multiplied(money, currentMulti);
         if (rewardTempVal != newRewardVal)
         {
             CountTowards(newRewardVal);
+        }
+    }
+
+    private void FollowNeedle()
+    {
+        if (IsAlive(_Arrow))
+        {
+            GetMultiForAngle(Math.Abs(_Arrow.Transform.LocalEulerAngles.Z));
         }
     }
 

@@ -11,5 +11,7 @@ public partial class GameController
 
     internal FightEndHandOff FightEnd => fightEnd ??= new(this);
 
+    public bool FightEnded => FightEnd.FightEnded;
+
     public void OnBossDestroyed() => FightEnd.OnBossDestroyed();
 }

@@ -4,7 +4,9 @@ using Corvant.Game.Save;
 namespace Corvant.Game.Loadout;
 
 /// <summary>Rebuilds the weapons of one airplane from its slot records. A weapon that covered several
-/// slots was recorded on each of them; it comes back as one weapon over those slots, not one per slot.</summary>
+/// slots was recorded on each of them; it comes back as one weapon over those slots, not one per slot.
+/// Cells are taken from the low end of each row and column, so a run of recorded cells splits into
+/// lines in the one way it can, whatever order the airplane lists its slots in.</summary>
 internal sealed class LoadoutRestore
 {
     private readonly List<(SlotItem Slot, int Tier)> recorded = new();
@@ -19,6 +21,11 @@ internal sealed class LoadoutRestore
         {
             return;
         }
+
+        // Stable, so two records on one cell keep their order.
+        var ordered = recorded.OrderBy(r => r.Slot.Position.y).ThenBy(r => r.Slot.Position.z).ThenBy(r => r.Slot.Position.x).ToList();
+        recorded.Clear();
+        recorded.AddRange(ordered);
 
         for (var i = 0; i < recorded.Count; i++)
         {
@@ -38,14 +45,14 @@ internal sealed class LoadoutRestore
         }
     }
 
-    /// <summary>Gives the weapon the other recorded cells of its tier in its line, first one way from
-    /// the slot, then the other, and centres it between them.</summary>
+    /// <summary>Gives the weapon the other recorded cells of its tier in its line, first towards the
+    /// high end (the low end was taken already), then the other way, and centres it between them.</summary>
     private void SpreadOverRecordedLine(SlotItem slot, WeaponItem weapon, int tier)
     {
         var line = new List<SlotItem> { slot };
         var n = weapon._SlotCount;
-        var first = weapon.IsPortrait ? new IntVector3(0, 0, -1) : new IntVector3(1, 0, 0);
-        var second = weapon.IsPortrait ? new IntVector3(0, 0, 1) : new IntVector3(-1, 0, 0);
+        var first = weapon.IsPortrait ? new IntVector3(0, 0, 1) : new IntVector3(1, 0, 0);
+        var second = weapon.IsPortrait ? new IntVector3(0, 0, -1) : new IntVector3(-1, 0, 0);
         Collect(slot.Position, first, tier, n, line);
         Collect(slot.Position, second, tier, n, line);
         if (line.Count != n)

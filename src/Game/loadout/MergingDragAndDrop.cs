@@ -97,6 +97,8 @@ public sealed class MergingDragAndDrop
             return;
         }
 
+        // A weapon of a merge-all wave stops where it is; the player now decides where it goes.
+        controller._ShipManager?.CallOffPairOf(_SelectedWeapon);
         var weapon = _SelectedWeapon.Transform;
         controller.selectedWeaponPos = weapon.Position;
         MergingPointer.SetWeaponCollider(_SelectedWeapon, false);
@@ -173,10 +175,15 @@ public sealed class MergingDragAndDrop
         {
             LoadoutLinks.LightHaptic();
             LoadoutLinks.MarkMerged();
-            target.UpgradeToTier();
+            ship!.CallOffPairOf(target);
+            var merged = target.UpgradeToTier();
             ClearSlotsOf(ship!, weapon);
             LoadoutLinks.UpdateSlot(hovered);
             GameObject.Destroy(weapon.GameObject);
+            if (merged is not null)
+            {
+                ship!.RestOnSlots(merged);
+            }
         }
         else if (place && hovered is not null)
         {
@@ -196,7 +203,9 @@ public sealed class MergingDragAndDrop
         }
         else
         {
+            // Back over its own slots, not where it was picked up: that may have been mid-flight.
             weapon.Transform.Position = controller.selectedWeaponPos;
+            ship?.RestOnSlots(weapon);
             MergingPointer.SetWeaponCollider(weapon, true);
         }
 

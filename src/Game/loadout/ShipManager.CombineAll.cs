@@ -1,5 +1,6 @@
 using System.Collections;
 using Corvant.Engine.Routines;
+using Corvant.Engine.Tweening;
 
 namespace Corvant.Game.Loadout;
 
@@ -7,6 +8,10 @@ public sealed partial class ShipManager
 {
     public const float CombineMoveSeconds = 0.25f;
     public const float CombineWaveSeconds = 0.4f;
+
+    /// <summary>The pairs of the wave in flight; empty between waves.</summary>
+    private readonly List<MergePair> wave = new();
+    private readonly List<SlotItem> restSlots = new();
 
     /// <summary>Merge-all: every pair of equal-tier weapons merges at once, then the next wave pairs the
     /// new weapons, until no pair is left. A pair whose merged weapon would not fit is left alone.</summary>
@@ -35,13 +40,16 @@ public sealed partial class ShipManager
 
         LoadoutLinks.LightHaptic();
         LoadoutLinks.MarkMerged();
+        wave.Clear();
+        wave.AddRange(pairs);
         for (var i = 0; i < pairs.Count; i++)
         {
             var pair = pairs[i];
-            LoadoutMotion.MoveTo(pair.B.Transform, pair.A.Transform.Position, CombineMoveSeconds, () => CompletePair(pair));
+            pair.Flight = LoadoutMotion.MoveTo(pair.B.Transform, pair.A.Transform.Position, CombineMoveSeconds, () => CompletePair(pair));
         }
 
         yield return Wait.Seconds(CombineWaveSeconds);
+        CallOffWave();
         DropDestroyedWeapons();
         LoadoutLinks.UpdateSlot(null);
         combining = false;
@@ -53,7 +61,13 @@ public sealed partial class ShipManager
 
     /// <summary>Two weapons of one tier and, when their merged weapon covers several slots, the slots it
     /// will take (checked now, with both lifted off, and kept apart from the other pairs of the wave).</summary>
-    internal sealed record MergePair(WeaponItem A, WeaponItem B, List<SlotItem>? Slots);
+    internal sealed record MergePair(WeaponItem A, WeaponItem B, List<SlotItem>? Slots)
+    {
+        public Tween? Flight { get; set; }
+
+        /// <summary>The player took one of the two in hand, or merged into one of them.</summary>
+        public bool CalledOff { get; set; }
+    }
 
     internal List<MergePair> PlanWave()
     {
@@ -68,6 +82,8 @@ public sealed partial class ShipManager
             }
         }
 
+        // The weapon in the player's hand is theirs until it is dropped.
+        var held = LoadoutLinks.Controller?.SelectedWeapon;
         var group = new List<WeaponItem>();
         for (var g = 0; g < tierOrder.Count; g++)
         {
@@ -80,7 +96,7 @@ public sealed partial class ShipManager
             group.Clear();
             for (var i = 0; i < _Weapons.Count; i++)
             {
-                if (_Weapons[i].Tier == tier)
+                if (_Weapons[i].Tier == tier && _Weapons[i] != held)
                 {
                     group.Add(_Weapons[i]);
                 }
@@ -138,11 +154,92 @@ public sealed partial class ShipManager
         return null;
     }
 
+    /// <summary>The player took this weapon in hand or merged another into it: a pair of the running
+    /// wave that holds it is called off, and both weapons stay on, or go back to, their own slots.</summary>
+    internal void CallOffPairOf(WeaponItem weapon)
+    {
+        for (var i = 0; i < wave.Count; i++)
+        {
+            var pair = wave[i];
+            if (!pair.CalledOff && (pair.A == weapon || pair.B == weapon))
+            {
+                CallOff(pair, weapon);
+            }
+        }
+    }
+
+    /// <summary>Puts a weapon back over the middle of the slots that hold it, at its own height.</summary>
+    internal void RestOnSlots(WeaponItem weapon)
+    {
+        if (!SlotItem.IsLive(weapon.GameObject))
+        {
+            return;
+        }
+
+        GetSlotsForWeapon(weapon, restSlots);
+        WeaponPlacement.CentreBetween(weapon, restSlots);
+        restSlots.Clear();
+    }
+
+    private void CallOffWave()
+    {
+        for (var i = 0; i < wave.Count; i++)
+        {
+            if (!wave[i].CalledOff && wave[i].Flight is { IsAlive: true })
+            {
+                CallOff(wave[i], null);
+            }
+        }
+
+        wave.Clear();
+    }
+
+    private void CallOff(MergePair pair, WeaponItem? inHand)
+    {
+        pair.CalledOff = true;
+        pair.Flight?.Kill();
+        if (pair.A != inHand)
+        {
+            RestOnSlots(pair.A);
+        }
+
+        if (pair.B != inHand)
+        {
+            RestOnSlots(pair.B);
+        }
+    }
+
+    /// <summary>Are the slots the merged weapon was planned on still free of other weapons?</summary>
+    private bool PlannedSlotsStillFree(MergePair pair)
+    {
+        if (pair.Slots is not { } slots)
+        {
+            return true;
+        }
+
+        for (var i = 0; i < slots.Count; i++)
+        {
+            if (!slots[i].IsEmpty && !slots[i].Holds(pair.A) && !slots[i].Holds(pair.B))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private void CompletePair(MergePair pair)
     {
-        // The player may have merged one of the two by hand while they were moving.
-        if (!SlotItem.IsLive(pair.A.GameObject) || !SlotItem.IsLive(pair.B.GameObject))
+        if (pair.CalledOff)
         {
+            return;
+        }
+
+        // The player may have merged one of the two by hand, or moved a weapon onto the planned slots,
+        // while they were moving.
+        if (!SlotItem.IsLive(pair.A.GameObject) || !SlotItem.IsLive(pair.B.GameObject) || !PlannedSlotsStillFree(pair))
+        {
+            CallOff(pair, null);
             return;
         }
 
@@ -152,7 +249,8 @@ public sealed partial class ShipManager
             slotsForBiggerWeapon.AddRange(slots);
         }
 
-        pair.A.UpgradeToTier();
+        pair.CalledOff = true;
+        var merged = pair.A.UpgradeToTier();
         for (var i = 0; i < _Slots.Count; i++)
         {
             if (_Slots[i].Holds(pair.B))
@@ -162,5 +260,9 @@ public sealed partial class ShipManager
         }
 
         Destroy(pair.B.GameObject);
+        if (merged is not null)
+        {
+            RestOnSlots(merged);
+        }
     }
 }

@@ -9,6 +9,8 @@ public sealed class HostContentErrorTests : IDisposable
     [Theory]
     [InlineData("scenes/Loading.json", """{"objects": [{"name": "Camera", "components": [{"component": "Camera", "FieldOfVeiw": 60}]}]}""", "FieldOfVeiw")]
     [InlineData("scenes/Loading.json", """{"objects": [{"name": "Box", "components": [{"component": "NoSuchThing"}]}]}""", "NoSuchThing")]
+    [InlineData("scenes/Loading.json", """{"objects": [{"name": "Loader", "components": [{"component": "SceneLoader", "_SceneName": null}]}]}""", "SceneLoader._SceneName")]
+    [InlineData("scenes/Loading.json", """{"objects": []}""", "SceneLoader")]
     [InlineData("templates/broken.json", """{"name": "Broken", "components": [ """, "broken.json")]
     public void A_broken_content_file_stops_the_start_with_one_line_naming_it(string file, string json, string named)
     {

@@ -97,6 +97,39 @@ public sealed class RandomRewardMeterTests : IDisposable
         Assert.Equal(before + 188, Money);
     }
 
+    [Theory]
+    [InlineData(250, 1.2f, 300)] // as a float 1.2 is a hair above, which must not round up to 301
+    [InlineData(125, 1.5f, 188)]
+    [InlineData(250, 3f, 750)]
+    [InlineData(333, 1.1f, 367)] // 366.3
+    [InlineData(480, 0.5f, 240)]
+    [InlineData(100, 0f, 0)]
+    [InlineData(2_000_000_000, 2f, int.MaxValue)]
+    public void The_multiplied_sum_is_the_money_times_the_multiplier_rounded_up(int money, float multi, int paid)
+    {
+        Assert.Equal(paid, RewardPayout.Multiplied(money, multi));
+    }
+
+    [Theory]
+    [InlineData(true, 750)]
+    [InlineData(false, 250)]
+    public void A_claim_pays_the_zone_under_the_needle_at_the_press_and_the_label_shows_exactly_that(bool multiplied, int paid)
+    {
+        Controller.moneyCollectedFromEnd = 250;
+        var meter = Meter(5f, (0f, 10f, 1.2f), (10f, 90f, 3f));
+        game.Run(0.4f);
+        Assert.Equal("$300", meter._RewardText!.Text);
+        var before = Money;
+
+        // The swing has carried the needle into the next zone since the last frame.
+        needle.Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, 45f);
+        Click(multiplied ? meter._AdBtn! : meter._SimpleClaimBtn!);
+        game.Run(0.5f);
+
+        Assert.Equal(before + paid, Money);
+        Assert.Equal("$" + paid, meter._RewardText.Text);
+    }
+
     [Fact]
     public void A_landing_that_collected_nothing_still_pays_100_and_outside_every_zone_the_label_counts_to_0()
     {

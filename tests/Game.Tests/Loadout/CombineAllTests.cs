@@ -134,4 +134,35 @@ public sealed class CombineAllTests
         Assert.Same(first, ShipManager.Instance);
         Assert.Equal(new[] { 1 }, Tiers(inUse));
     }
+
+    [Theory]
+    // Onto the weapon the flying one heads for, onto the flying one, and the target itself dragged away.
+    [InlineData(2, 0, new[] { 1, 0, -1 })]
+    [InlineData(2, 1, new[] { 0, 1, -1 })]
+    [InlineData(0, 2, new[] { -1, 0, 1 })]
+    [InlineData(1, 2, new[] { 0, -1, 1 })]
+    public void A_merge_by_hand_during_a_wave_calls_off_the_pair_and_gives_no_tier_for_free(int from, int to, int[] expected)
+    {
+        // Three equal weapons: the wave flies the second onto the first while the player merges by hand.
+        using var scene = new LoadoutScene();
+        var ship = scene.Row(3);
+        for (var i = 0; i < 3; i++)
+        {
+            scene.Put(ship._Slots[i], 0);
+        }
+
+        scene.Frames();
+        ship.StartRoutine(ship.CombineAllWeapons());
+        scene.Run(0.1f);
+        scene.DragAndDrop(ship._Slots[from], ship._Slots[to]);
+        scene.Run(1.5f);
+
+        Assert.False(ship.combining);
+        Assert.Equal(expected, ship._Slots.Select(s => s.Weapon?.Tier ?? -1));
+        Assert.Equal(2, ship._Weapons.Count(w => !w.IsDestroyed));
+        foreach (var slot in ship._Slots.Where(s => !s.IsEmpty))
+        {
+            Assert.Equal(slot.Transform.Position.X, slot.Weapon!.Transform.Position.X, 3);
+        }
+    }
 }

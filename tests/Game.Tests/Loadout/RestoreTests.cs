@@ -69,6 +69,58 @@ public sealed class RestoreTests
         Assert.Equal(1.5f, wide.Transform.Position.X, 3);
     }
 
+    public static TheoryData<int, int[], int[], string> LineCases => new()
+    {
+        // Along x, listed middle first as the bigger airplanes do: two two-slot weapons side by side.
+        { 0, new[] { -1, 0, 1, -2, 2 }, new[] { 1, 1, 1, 1, -1 }, "-2 -1|0 1" },
+        { 0, new[] { 2, 1, 0, -1, -2 }, new[] { -1, 1, 1, 1, 1 }, "-2 -1|0 1" },
+        { 0, new[] { -2, -1, 0, 1, 2 }, new[] { 1, 1, 1, 1, -1 }, "-2 -1|0 1" },
+        // A one-slot weapon between two long ones.
+        { 0, new[] { -1, 0, 1, -2, 2 }, new[] { 1, 0, 1, 1, 1 }, "-2 -1|0|1 2" },
+        // Along z for a portrait weapon.
+        { 1, new[] { 1, 0, -1 }, new[] { 1, 1, -1 }, "0 1" },
+        { 1, new[] { 0, 1, 2, 3 }, new[] { 1, 1, 1, 1 }, "0 1|2 3" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LineCases))]
+    public void Long_weapons_come_back_over_the_lines_they_covered_whatever_order_the_slots_are_listed_in(
+        int orientation, int[] cells, int[] tiers, string expected)
+    {
+        using var scene = new LoadoutScene(tier: t => t == 1 ? LoadoutScene.Weapon("Long1", 2, orientation) : LoadoutScene.Weapon($"Gun{t}"));
+        var portrait = orientation == 1;
+        var ship = scene.Airplane("Plane", cells.Select(c => portrait ? new Cell(0, c) : new Cell(c, 0)).ToArray());
+        scene.Controller._Airplanes.Add(Details(ship));
+        scene.Frames();
+        var record = new AirplaneSaveHelper(LevelState.Unlocked, "Plane");
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var slot = new SlotItemSaveHelper { _ID = i, Position = portrait ? new IntVector3(0, 0, cells[i]) : new IntVector3(cells[i], 0, 0) };
+            slot._ItemOnSlot.exists = tiers[i] >= 0;
+            slot._ItemOnSlot.Tier = Math.Max(0, tiers[i]);
+            record._Slots.Add(slot);
+        }
+
+        scene.Record._SelectedAirplane = "Plane";
+        scene.Record._AirplanesUnlocked.Add(record);
+
+        RunRestore(scene, loadedFromFile: true);
+
+        int Along(SlotItem s) => portrait ? s.Position.z : s.Position.x;
+        var weapons = ship._Slots.Where(s => !s.IsEmpty).GroupBy(s => s.Weapon!)
+            .Select(g => string.Join(" ", g.Select(Along).OrderBy(c => c)))
+            .OrderBy(w => int.Parse(w.Split(' ')[0]));
+        Assert.Equal(expected, string.Join("|", weapons));
+        Assert.Equal(expected.Split('|').Length, ship._Weapons.Count);
+        foreach (var weapon in ship._Weapons)
+        {
+            var covered = ship._Slots.Where(s => s.Weapon == weapon).ToList();
+            var centre = covered.Aggregate(System.Numerics.Vector3.Zero, (sum, s) => sum + s.Transform.Position) / covered.Count;
+            Assert.Equal(centre.X, weapon.Transform.Position.X, 3);
+            Assert.Equal(centre.Z, weapon.Transform.Position.Z, 3);
+        }
+    }
+
     public static TheoryData<int[], int[]> CopyCases => new()
     {
         // Best tiers first; empty slot records count as tier 0 and follow in slot order.
@@ -97,6 +149,48 @@ public sealed class RestoreTests
         Assert.Same(chosen, scene.Controller._ShipManager);
         var saved = scene.Record.FindAirplane("New")!._Slots.Select(s => s._ItemOnSlot.exists ? s._ItemOnSlot.Tier : -1);
         Assert.Equal(expected, saved);
+    }
+
+    [Fact]
+    public void A_long_weapon_copied_to_a_newly_chosen_airplane_covers_its_line()
+    {
+        using var scene = new LoadoutScene(tier: t => t == 1 ? LoadoutScene.Weapon("Wide1", 2) : LoadoutScene.Weapon($"Gun{t}"));
+        var old = scene.Row(3, "Old");
+        var chosen = scene.Row(4, "New");
+        scene.Controller._Airplanes.Add(Details(old));
+        scene.Controller._Airplanes.Add(Details(chosen));
+        scene.Frames();
+        scene.Record._AirplanesUnlocked.Add(Saved("Old", new[] { 1, 1, -1 }));
+        scene.Record._LastSelectedAirplane = "Old";
+        scene.Record._SelectedAirplane = "New";
+
+        RunRestore(scene, loadedFromFile: false);
+
+        var wide = chosen._Slots[0].Weapon!;
+        Assert.Equal("Wide1", wide.GameObject.Name[..5]);
+        Assert.Same(wide, chosen._Slots[1].Weapon);
+        Assert.Equal((chosen._Slots[0].Transform.Position.X + chosen._Slots[1].Transform.Position.X) / 2, wide.Transform.Position.X, 3);
+        var saved = scene.Record.FindAirplane("New")!._Slots.Select(r => r._ItemOnSlot.exists ? r._ItemOnSlot.Tier : -1);
+        Assert.Equal(new[] { 1, 1 }, saved.Take(2));
+    }
+
+    [Fact]
+    public void An_airplane_chosen_again_keeps_its_own_record_and_takes_nothing_over()
+    {
+        using var scene = new LoadoutScene();
+        var old = scene.Row(3, "Old");
+        var chosen = scene.Row(3, "New");
+        scene.Controller._Airplanes.Add(Details(old));
+        scene.Controller._Airplanes.Add(Details(chosen));
+        scene.Frames();
+        scene.Record._AirplanesUnlocked.Add(Saved("Old", new[] { 3, 3, 3 }));
+        scene.Record._AirplanesUnlocked.Add(Saved("New", new[] { -1, -1, 1 }));
+        scene.Record._LastSelectedAirplane = "Old";
+        scene.Record._SelectedAirplane = "New";
+
+        RunRestore(scene, loadedFromFile: false);
+
+        Assert.Equal(new[] { -1, -1, 1 }, chosen._Slots.Select(s => s.Weapon?.Tier ?? -1));
     }
 
     [Fact]

@@ -20,9 +20,11 @@ public sealed class FollowPath : Component
 
     private readonly List<EnemyShip> enemies = new();
 
+    private WaypointCrossing startCrossing;
+
     protected override void OnUpdate()
     {
-        if (!activated && FormationPaths.ReachedStart(Transform, path))
+        if (!activated && FormationPaths.ReachedStart(Transform, path, ref startCrossing))
         {
             activated = true;
             MoveOnPath();

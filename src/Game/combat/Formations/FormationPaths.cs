@@ -15,7 +15,8 @@ internal static class FormationPaths
         }
     }
 
-    /// <summary>True once the object is within a unit, along z, of the path's own first waypoint.</summary>
-    public static bool ReachedStart(Transform transform, WaypointPath? path) =>
-        EngineObject.IsAlive(path) && path.Waypoints.Count > 0 && MathF.Abs(transform.Position.Z - path.Waypoints[0].Z) < 1f;
+    /// <summary>True once the object has come within a unit, along z, of the path's own first waypoint,
+    /// or crossed it since the last call.</summary>
+    public static bool ReachedStart(Transform transform, WaypointPath? path, ref WaypointCrossing crossing) =>
+        EngineObject.IsAlive(path) && path.Waypoints.Count > 0 && crossing.Reached(transform.Position.Z, path.Waypoints[0].Z);
 }

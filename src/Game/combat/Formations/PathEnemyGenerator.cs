@@ -56,9 +56,11 @@ public sealed class PathEnemyGenerator : Component
         }
     }
 
+    private WaypointCrossing startCrossing;
+
     protected override void OnUpdate()
     {
-        if (!activated && FormationPaths.ReachedStart(Transform, path))
+        if (!activated && FormationPaths.ReachedStart(Transform, path, ref startCrossing))
         {
             activated = true;
             StartRoutine(ActivateEnemies());

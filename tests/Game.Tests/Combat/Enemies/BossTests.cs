@@ -130,7 +130,11 @@ public sealed class BossTests : IDisposable
         Assert.Equal(60f, boss._CurrentHealth);
         var bullet = TestScene.ShotTemplate();
 
-        combat.Shoot(bullet, boss.Transform.Position, 20f);
+        var first = combat.Shoot(bullet, boss.Transform.Position, 20f);
+        combat.Frames(1);
+        Assert.Equal(40f, boss._CurrentHealth);
+        // Used up by the hit: it neither flies on nor hits again on the next frame.
+        Assert.False(first.GameObject.ActiveInHierarchy);
         combat.Frames(1);
         Assert.Equal(40f, boss._CurrentHealth);
         combat.Shoot(bullet, boss.Transform.Position, 100f);

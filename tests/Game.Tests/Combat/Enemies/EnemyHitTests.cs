@@ -109,20 +109,30 @@ public sealed class EnemyHitTests : IDisposable
         Assert.True(combat.World.Pools.IsInPool(effects[0]));
     }
 
-    [Fact]
-    public void A_beam_wears_the_enemy_down_every_step_and_stays_on()
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(15f, true)] // the seventh step of a beam that keeps touching takes the last of 100
+    public void A_beam_wears_the_enemy_down_every_step_stays_on_and_kills_when_the_health_runs_out(float damage, bool killed)
     {
+        var spawner = combat.Add<EnemyShipSpawner>("Level");
         var enemy = combat.Enemy(Vector3.Zero, e =>
         {
             e._OverrideHPMultiplier = true;
             e._CustomHPMultiplier = 10f;
         });
         combat.Frames(1);
-        var beam = combat.Shoot(TestScene.ShotTemplate(persistent: true), Vector3.Zero, 1f);
+        var beam = combat.Shoot(TestScene.ShotTemplate(persistent: true), Vector3.Zero, damage);
 
         combat.Frames(10);
 
-        Assert.Equal(90f, enemy._CurrentHealth);
+        if (!killed)
+        {
+            Assert.Equal(90f, enemy._CurrentHealth);
+        }
+
+        Assert.Equal(killed, enemy.isDead);
+        Assert.Equal(killed, !enemy.GameObject.Exists());
+        Assert.Equal(killed ? 1 : 0, spawner.enemiesKilled);
         Assert.True(beam.GameObject.ActiveSelf);
     }
 

@@ -32,14 +32,16 @@ public sealed class EnemyShootingTests : IDisposable
         });
     }
 
-    [Fact]
-    public void Near_the_airplane_a_shooter_fires_one_projectile_per_point_after_each_pause()
+    [Theory]
+    [InlineData(0f, 12f)]
+    [InlineData(4f, 16f)] // the enemy's own speed is added to its shots'
+    public void Near_the_airplane_a_shooter_fires_one_projectile_per_point_after_each_pause(float enemySpeed, float shotSpeed)
     {
         combat.Player(Vector3.Zero);
         Shooter(new Vector3(0f, 0f, 10f), more: e =>
         {
             e._Dir = new Vector3(0f, 0f, -1f);
-            e._Speed = 0f;
+            e._Speed = enemySpeed;
             e.weaponSpeed = 12f;
             e._DMG = 3f;
         });
@@ -56,7 +58,7 @@ public sealed class EnemyShootingTests : IDisposable
             var item = s.GetComponent<ShotItem>()!;
             Assert.True(item.move);
             Assert.Equal(new Vector3(0f, 0f, -1f), item._Dir);
-            Assert.Equal(12f, item._Speed);
+            Assert.Equal(shotSpeed, item._Speed);
             Assert.Equal(3f, item._DMG);
         });
         combat.Run(0.5f);

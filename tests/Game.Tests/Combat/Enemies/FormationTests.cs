@@ -147,4 +147,52 @@ public sealed class FormationTests : IDisposable
         Assert.Equal(5f, rider.Transform.Position.X, 1);
         Assert.True(rider.isShooting);
     }
+
+    public static TheoryData<string, float[], bool> TriggerCases
+    {
+        get
+        {
+            var cases = new TheoryData<string, float[], bool>();
+            foreach (var kind in new[] { "generator", "carrier", "group" })
+            {
+                // The first waypoint lies at z = 30; one entry per frame.
+                cases.Add(kind, new[] { 40f, 35f, 32f }, false);
+                cases.Add(kind, new[] { 40f, 30.5f }, true);
+                // A quarter of a second at fight speed 12 is 3 units: one frame steps over the window.
+                cases.Add(kind, new[] { 40f, 31.5f, 28.5f }, true);
+                cases.Add(kind, new[] { 40f, 20f }, true);
+                cases.Add(kind, new[] { 20f, 25f, 28f }, false);
+            }
+
+            return cases;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(TriggerCases))]
+    public void Path_formations_trigger_once_they_reach_or_cross_the_first_waypoint(string kind, float[] zPerFrame, bool triggered)
+    {
+        var path = Path(10f, new Vector3(0f, 0f, 30f), new Vector3(0f, 0f, -10f));
+        Component trigger = kind switch
+        {
+            "generator" => Generator(path, EnemyTemplate(), 0f, zPerFrame[0]),
+            "carrier" => combat.Add<FollowPath>("Carrier", f => { f.path = path; f.Transform.Position = new Vector3(0f, 0f, zPerFrame[0]); }),
+            _ => combat.Add<EnemyGroup>("Group", g => { g.path = path; g.Transform.Position = new Vector3(0f, 0f, zPerFrame[0]); }),
+        };
+
+        foreach (var z in zPerFrame)
+        {
+            trigger.Transform.Position = new Vector3(0f, 0f, z);
+            combat.Frames(1);
+        }
+
+        var activated = trigger switch
+        {
+            PathEnemyGenerator g => g.activated,
+            FollowPath f => f.activated,
+            EnemyGroup g => g.activated,
+            _ => false,
+        };
+        Assert.Equal(triggered, activated);
+    }
 }

@@ -79,10 +79,24 @@ public sealed class SpawnerTests : IDisposable
 
         combat.Run(0.9f);
         Assert.Empty(gates.SelectMany(combat.Spawned));
-        combat.Run(2f);
+        var times = new List<float>();
+        var seen = new HashSet<GameObject>();
+        for (var frame = 0; frame < 100; frame++)
+        {
+            combat.Frames(1);
+            foreach (var gate in gates.SelectMany(combat.Spawned).Where(seen.Add))
+            {
+                // Where it appeared: the spawn distance ahead of the airplane, less one frame of its own run.
+                Assert.InRange(gate.Transform.Position.Z, 44.8f, 45.01f);
+                times.Add(combat.World.Clock.Time);
+            }
+        }
+
         var sent = gates.SelectMany(combat.Spawned).ToList();
 
         Assert.Equal(3, sent.Count);
+        Assert.Equal(0.5f, times[1] - times[0], 1);
+        Assert.Equal(0.5f, times[2] - times[1], 1);
         Assert.All(sent, g =>
         {
             Assert.InRange(g.Transform.Position.X, -3f, 3f);
@@ -118,6 +132,48 @@ public sealed class SpawnerTests : IDisposable
         combat.Frames(2);
 
         Assert.True(boss.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_a_boss_the_fight_ends_once_and_only_by_the_boss(bool bossAliveAtLastKill)
+    {
+        var finish = new GameObject("FinishLine");
+        finish.AddComponent<Mover>();
+        finish.SetActive(false);
+        var spawner = Spawner(s =>
+        {
+            s._StartSpawnWait = 0f;
+            s._EndDelay = 0.5f;
+            s._FinishLine = finish;
+            s.useBoss = true;
+        });
+        var enemy = combat.Enemy(new Vector3(0f, 0f, 30f), parent: spawner.GameObject);
+        var boss = combat.Add<EnemyBoss>("Boss", parent: spawner.GameObject);
+        boss.GameObject.SetActive(false);
+        spawner._Boss = boss;
+        combat.Frames(1);
+        StartFight();
+        combat.Run(0.5f);
+        if (!bossAliveAtLastKill)
+        {
+            // The boss goes down first and ends the fight; the airplane then passes the finish line.
+            boss.GameObject.SetActive(true);
+            boss.OnDeath();
+            combat.Frames(2);
+            Assert.False(boss.GameObject.Exists());
+            Assert.True(finish.ActiveSelf);
+            finish.SetActive(false);
+        }
+
+        enemy.OnDeath();
+        combat.Run(2f);
+
+        Assert.Equal(1, spawner.enemiesKilled);
+        Assert.False(finish.ActiveSelf);
+        Assert.Equal(bossAliveAtLastKill, boss.GameObject.Exists() && boss.GameObject.ActiveSelf);
+        Assert.Equal(!bossAliveAtLastKill, combat.Controller.FightEnded);
     }
 
     [Fact]

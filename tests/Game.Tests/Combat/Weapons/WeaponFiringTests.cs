@@ -32,20 +32,31 @@ public sealed class WeaponFiringTests : IDisposable
         Assert.True(weapon.IsShooting);
     }
 
-    [Fact]
-    public void Two_muzzles_with_the_triple_shot_send_six_spread_by_adding_to_x()
+    public static TheoryData<int, float[]> SpreadCases => new()
+    {
+        // Without the triple shot each muzzle fires one shot straight ahead.
+        { 0, new[] { 0f, 0f } },
+        { 2, new[] { -0.135f, -0.135f, 0f, 0f, 0.135f, 0.135f } },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpreadCases))]
+    public void Two_muzzles_fire_straight_ahead_or_with_the_triple_shot_six_spread_by_adding_to_x(int tripleBuffs, float[] expected)
     {
         var buffs = runway.Buffs();
-        buffs.OnSpecialBuffAcquired(MechanicBuffs.TripleArrow);
-        buffs.OnSpecialBuffAcquired(MechanicBuffs.TripleArrow);
+        for (var i = 0; i < tripleBuffs; i++)
+        {
+            buffs.OnSpecialBuffAcquired(MechanicBuffs.TripleArrow);
+        }
+
         var weapon = Weapon(muzzles: 2, interval: 0.1f);
 
         weapon.Volley();
 
         var shots = FlyingShots();
-        Assert.Equal(6, shots.Count);
+        Assert.Equal(expected.Length, shots.Count);
         var xs = shots.Select(s => MathF.Round(s._Dir.X, 3)).Order().ToArray();
-        Assert.Equal(new[] { -0.135f, -0.135f, 0f, 0f, 0.135f, 0.135f }, xs);
+        Assert.Equal(expected, xs);
         Assert.All(shots, s => Assert.Equal(1f, s._Dir.Z, 4));
     }
 
