@@ -10,7 +10,7 @@ public sealed class DesignerWeaponSwitches
 
     internal DesignerWeaponSwitches(GameController controller) => this.controller = controller;
 
-    /// <summary>Puts a weapon of the tier <see cref="weaponTier"/> (counted from 1) on the first free slot.</summary>
+    /// <summary>Puts a weapon of the tier <see cref="GameController.weaponTier"/> (counted from 1) on the first free slot.</summary>
     public void PlaceWeapon()
     {
         var tier = controller.weaponTier - 1;
@@ -23,7 +23,7 @@ public sealed class DesignerWeaponSwitches
         LoadoutLinks.SaveData();
     }
 
-    /// <summary>Removes the first weapon of the tier <see cref="weaponTier"/> (counted from 1).</summary>
+    /// <summary>Removes the first weapon of the tier <see cref="GameController.weaponTier"/> (counted from 1).</summary>
     public void DeleteWeapon()
     {
         if (!EngineObject.IsAlive(controller._ShipManager))
