@@ -6,7 +6,9 @@ using Corvant.Game.Flow;
 
 namespace Corvant.Game.Combat;
 
-/// <summary>The end of the fight (the boss's death, or the last wave cleared): the airplane is centred and locked, the end runway and the finish line come in and speed up, and the coin magnet goes on for the landing.</summary>
+/// <summary>The end of the fight (the boss's death, or the last wave cleared): the airplane is centred and
+/// locked, the end runway and the finish line come in and speed up, and the coin magnet goes on for the
+/// landing.</summary>
 public sealed class FightEndHandOff
 {
     private readonly GameController controller;

@@ -11,9 +11,9 @@ public sealed class WeaponFiring
 {
     private readonly WeaponItem weapon;
 
-    internal WeaponFiring(WeaponItem weapon) => this.weapon = weapon;
-
     private Routine? shooting;
+
+    internal WeaponFiring(WeaponItem weapon) => this.weapon = weapon;
 
     /// <summary>True while the volley loop runs.</summary>
     public bool IsShooting => shooting is { IsDone: false };

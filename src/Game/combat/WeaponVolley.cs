@@ -6,7 +6,8 @@ using Corvant.Game.Loadout;
 
 namespace Corvant.Game.Combat;
 
-/// <summary>One volley: pooled projectiles armed with the weapon's values and the buffs of the moment.</summary>
+/// <summary>One volley: pooled projectiles armed with the weapon's values and the buffs of the
+/// moment.</summary>
 public sealed class WeaponVolley
 {
     private readonly WeaponItem weapon;

@@ -8,7 +8,8 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Flight;
 
-/// <summary>What the airplane does with each tagged volume it flies into. One tag per volume, so one row applies.</summary>
+/// <summary>What the airplane does with each tagged volume it flies into. One tag per volume, so one row
+/// applies.</summary>
 public sealed class AirplaneContacts
 {
     private readonly ShipManager ship;

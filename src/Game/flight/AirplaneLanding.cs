@@ -6,7 +6,8 @@ using Corvant.Game.Loadout;
 
 namespace Corvant.Game.Flight;
 
-/// <summary>The landing at the first finish line: nose down, descend to the runway, steering recentred.</summary>
+/// <summary>The landing at the first finish line: nose down, descend to the runway, steering
+/// recentred.</summary>
 public sealed class AirplaneLanding
 {
     private readonly ShipManager ship;

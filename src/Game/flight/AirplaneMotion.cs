@@ -7,17 +7,18 @@ using Corvant.Game.Loadout;
 
 namespace Corvant.Game.Flight;
 
-/// <summary>The airplane's own motion while running: the event subscriptions, the straight move along its direction and the contact volume riding with the steered body.</summary>
+/// <summary>The airplane's own motion while running: the event subscriptions, the straight move along its
+/// direction and the contact volume riding with the steered body.</summary>
 public sealed class AirplaneMotion
 {
     private readonly ShipManager ship;
-
-    internal AirplaneMotion(ShipManager ship) => this.ship = ship;
 
     // The root's contact volume rides with the steered child, as one body would.
     private BoxVolume? bodyVolume;
 
     private Vector3 bodyCenter;
+
+    internal AirplaneMotion(ShipManager ship) => this.ship = ship;
 
     public float screenWidth => EngineObject.IsAlive(ship.mainCamera) ? ship.mainCamera.OrthographicSize * ship.mainCamera.Aspect * 2f : 0f;
 

@@ -4,14 +4,15 @@ using Corvant.Game.Loadout;
 
 namespace Corvant.Game.Flight;
 
-/// <summary>The runway start: the slots give way to the weapons, the propellers spin up, the guns open fire; and the guns stop.</summary>
+/// <summary>The runway start: the slots give way to the weapons, the propellers spin up, the guns open fire;
+/// and the guns stop.</summary>
 public sealed class AirplaneRunway
 {
     private readonly ShipManager ship;
 
-    internal AirplaneRunway(ShipManager ship) => this.ship = ship;
-
     private readonly List<StaticTrail> trails = new();
+
+    internal AirplaneRunway(ShipManager ship) => this.ship = ship;
 
     public void MoveOnRunway()
     {

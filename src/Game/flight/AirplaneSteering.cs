@@ -6,7 +6,8 @@ using Corvant.Game.Loadout;
 
 namespace Corvant.Game.Flight;
 
-/// <summary>Steering by dragging: the finger moves the control parent sideways, and in the fight forward and back.</summary>
+/// <summary>Steering by dragging: the finger moves the control parent sideways, and in the fight forward and
+/// back.</summary>
 public sealed class AirplaneSteering
 {
     private readonly ShipManager ship;

@@ -6,7 +6,8 @@ using Corvant.Game.Loadout;
 
 namespace Corvant.Game.Flight;
 
-/// <summary>The take-off at the end of the start runway: pitch up, climb, level out; then the fight controls.</summary>
+/// <summary>The take-off at the end of the start runway: pitch up, climb, level out; then the fight
+/// controls.</summary>
 public sealed class AirplaneTakeOff
 {
     private readonly ShipManager ship;

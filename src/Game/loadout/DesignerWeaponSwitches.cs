@@ -3,7 +3,8 @@ using Corvant.Game.Flow;
 
 namespace Corvant.Game.Loadout;
 
-/// <summary>Designer switches of the merging phase: set in the scene, they run once on the next frame.</summary>
+/// <summary>Designer switches of the merging phase: set in the scene, they run once on the next
+/// frame.</summary>
 public sealed class DesignerWeaponSwitches
 {
     private readonly GameController controller;

@@ -2,14 +2,15 @@ using Corvant.Game.Flow;
 
 namespace Corvant.Game.Loadout;
 
-/// <summary>A locked slot's unlock button is its lock: a tap that starts and ends on it buys the slot.</summary>
+/// <summary>A locked slot's unlock button is its lock: a tap that starts and ends on it buys the
+/// slot.</summary>
 public sealed class LockedSlotPress
 {
     private readonly GameController controller;
 
-    internal LockedSlotPress(GameController controller) => this.controller = controller;
-
     private SlotItem? pressedLockedSlot;
+
+    internal LockedSlotPress(GameController controller) => this.controller = controller;
 
     /// <summary>Remembers a press on a locked slot; a press over the HUD is the HUD's.</summary>
     internal void PressLockedSlot(SlotItem? slot) =>

@@ -9,11 +9,11 @@ public sealed class MergeTutorial
 {
     private readonly GameController controller;
 
-    internal MergeTutorial(GameController controller) => this.controller = controller;
-
     private const float MergeHandRestSeconds = 0.2f;
 
     private Sequence? mergeTutorialLoop;
+
+    internal MergeTutorial(GameController controller) => this.controller = controller;
 
     /// <summary>Starts the looping hand when the first two weapons of the airplane have one tier.</summary>
     public void ShowMergeTutorial()

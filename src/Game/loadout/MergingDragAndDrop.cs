@@ -5,12 +5,11 @@ using Corvant.Game.Flow;
 
 namespace Corvant.Game.Loadout;
 
-/// <summary>The drag and drop of the merging phase: pick a weapon up from its slot, drag it over the airplane with the slots lit where it may go, and drop it to move, merge or send it back.</summary>
+/// <summary>The drag and drop of the merging phase: pick a weapon up from its slot, drag it over the airplane
+/// with the slots lit where it may go, and drop it to move, merge or send it back.</summary>
 public sealed class MergingDragAndDrop
 {
     private readonly GameController controller;
-
-    internal MergingDragAndDrop(GameController controller) => this.controller = controller;
 
     private WeaponItem? _SelectedWeapon;
 
@@ -27,6 +26,8 @@ public sealed class MergingDragAndDrop
     internal Ray _Ray;
 
     internal RaycastHit _Hit;
+
+    internal MergingDragAndDrop(GameController controller) => this.controller = controller;
 
     /// <summary>The weapon being dragged, or null.</summary>
     public WeaponItem? SelectedWeapon => _SelectedWeapon;

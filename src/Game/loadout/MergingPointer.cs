@@ -7,7 +7,8 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Loadout;
 
-/// <summary>Reading the merging-phase pointer: the slot under the finger, the finger's point on the weapon's plane.</summary>
+/// <summary>Reading the merging-phase pointer: the slot under the finger, the finger's point on the weapon's
+/// plane.</summary>
 public sealed class MergingPointer
 {
     private readonly GameController controller;
