@@ -37,13 +37,15 @@ public static class GameBootstrap
     public static IReadOnlyList<ContentException> CheckContent(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var problems = new List<ContentException>();
-        if (ContentLibrary.Of(world) is { } library)
-        {
-            problems.AddRange(library.CheckAll());
-            problems.AddRange(StartScenesCheck.Check(library, FirstScene, GameScene));
-        }
+        return ContentLibrary.Of(world) is { } library ? CheckContent(library) : [];
+    }
 
+    /// <summary>The same checks on a library not mounted yet (a content folder read again while the game runs).</summary>
+    public static IReadOnlyList<ContentException> CheckContent(ContentLibrary library)
+    {
+        ArgumentNullException.ThrowIfNull(library);
+        var problems = new List<ContentException>(library.CheckAll());
+        problems.AddRange(StartScenesCheck.Check(library, FirstScene, GameScene));
         return problems;
     }
 }

@@ -25,7 +25,14 @@ public sealed partial class SourceLayoutTests
         var wrong = new List<string>();
         foreach (var file in SourceFiles())
         {
-            var declared = NamespaceOf(File.ReadAllText(file.Path));
+            var text = File.ReadAllText(file.Path);
+            var declared = NamespaceOf(text);
+            if (declared is null && !TypeDeclaration().IsMatch(text))
+            {
+                // Top-level statements: a program's entry file declares no type and can have no namespace.
+                continue;
+            }
+
             if (declared is null || !NamespaceMatches(file.RootNamespace, file.Folder, declared))
             {
                 wrong.Add($"{file.Relative}: namespace {declared ?? "(none)"}, folder {file.Folder}");
@@ -107,6 +114,9 @@ public sealed partial class SourceLayoutTests
 
     [GeneratedRegex(@"\bpartial\s+(?:class|struct|record|interface)\s+(?<name>\w+)")]
     private static partial Regex PartialType();
+
+    [GeneratedRegex(@"^\s*(?:(?:public|internal|static|sealed|abstract|partial|file)\s+)*(?:class|struct|record|interface|enum)\s+\w+", RegexOptions.Multiline)]
+    private static partial Regex TypeDeclaration();
 
     private sealed record SourceFile(string Path, string Relative, string Project, string Folder, string RootNamespace);
 }

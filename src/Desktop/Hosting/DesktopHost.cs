@@ -27,6 +27,7 @@ public sealed class DesktopHost(HostOptions options)
     private readonly DesktopHaptics haptics = new();
     private readonly RaylibAudio audio = new(Console.Out);
     private readonly ErrorLog errors = new(Console.Error);
+    private readonly ContentReloader reloader = new(Console.Out, Console.Error);
     private bool screenshotFailed;
 
     public int Run()
@@ -56,6 +57,8 @@ public sealed class DesktopHost(HostOptions options)
 
             errors.Report(error);
         };
+        // One line per scene, so logs (and the window tests) can tell where the game is.
+        world.Scenes.SceneLoaded += scene => Console.WriteLine($"Corvant: scene '{scene.Name}' loaded");
         try
         {
             GameStarter.Start(world, HostStartup.ContentFolder(), Console.Out);
@@ -135,6 +138,11 @@ public sealed class DesktopHost(HostOptions options)
             presenter.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.Draw(world, pause.IsPaused, presenter.Viewport.Width, presenter.Viewport.Height);
             renderer.DrawNotice(world.Module<StorageModule>().UnsavedNotice, delta, presenter.Viewport.Width, presenter.Viewport.Height);
+            if (reloader.Notice is { } contentError)
+            {
+                renderer.DrawContentError(contentError, presenter.Viewport.Width);
+            }
+
             if (!presenter.End(last ? options.Screenshot : null))
             {
                 screenshotFailed = true;
@@ -146,6 +154,7 @@ public sealed class DesktopHost(HostOptions options)
             }
 
             GuardedEndFrame(world);
+            reloader.AfterFrame(world);
             if (last)
             {
                 return;
@@ -183,6 +192,11 @@ public sealed class DesktopHost(HostOptions options)
             {
                 pause.Toggle(world.Clock);
             }
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F5) && ContentLibrary.Of(world) is not null)
+        {
+            reloader.Reload(world);
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F11))

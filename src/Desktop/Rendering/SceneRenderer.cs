@@ -132,6 +132,49 @@ public sealed class SceneRenderer : IDisposable
         Raylib.DrawRectangleGradientV(0, 0, width, height / 2, zenith.ToRay(), horizon.ToRay());
     }
 
+    /// <summary>A band across the top of the window with a message wrapped to its width (a content error
+    /// after a reload), drawn over everything else.</summary>
+    public void DrawContentError(string message, int width)
+    {
+        var size = MathF.Max(14f, width / 36f);
+        var margin = size * 0.6f;
+        var lines = Wrap(message, width - (2 * margin), size);
+        var height = (lines.Count * size * 1.25f) + (2 * margin);
+        Raylib.DrawRectangle(0, 0, width, (int)height, new Color(127, 29, 29, 235));
+        Raylib.DrawRectangle(0, (int)height, width, 3, new Color(248, 113, 113, 255));
+        for (var i = 0; i < lines.Count; i++)
+        {
+            text.Draw(lines[i], new Vector2(margin, margin + (i * size * 1.25f)), size, Color.White, bold: false);
+        }
+    }
+
+    /// <summary>Breaks after spaces, and after the slashes of a long file path.</summary>
+    private List<string> Wrap(string message, float width, float size)
+    {
+        var lines = new List<string>();
+        var line = string.Empty;
+        var start = 0;
+        while (start < message.Length)
+        {
+            var end = message.IndexOfAny([' ', '/'], start);
+            end = end < 0 ? message.Length : end + 1;
+            var piece = message[start..end];
+            start = end;
+            if (line.Length > 0 && fonts.Measure((line + piece).TrimEnd(), size, bold: false).X > width)
+            {
+                lines.Add(line.TrimEnd());
+                line = piece.TrimStart();
+            }
+            else
+            {
+                line += piece;
+            }
+        }
+
+        lines.Add(line.TrimEnd());
+        return lines;
+    }
+
     private void DrawPaused(int width, int height)
     {
         Raylib.DrawRectangle(0, 0, width, height, new Color(0, 0, 0, 110));

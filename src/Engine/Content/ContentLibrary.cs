@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Corvant.Engine.Content.Model;
 using Corvant.Engine.Core;
 using Corvant.Engine.Scenes;
@@ -104,9 +105,10 @@ public sealed partial class ContentLibrary : ISceneCatalog
         return problems;
     }
 
-    internal FileDef CompileTemplate(string name, ContentSite site, bool forInstance)
+    internal FileDef CompileTemplate(string name, ContentSite site, bool forInstance, JsonElement? with = null)
     {
-        if (templateFiles.TryGetValue(name, out var done))
+        var key = with is { } given ? name + " with " + given.GetRawText() : name;
+        if (templateFiles.TryGetValue(key, out var done))
         {
             return done;
         }
@@ -128,9 +130,13 @@ public sealed partial class ContentLibrary : ISceneCatalog
         compileStack.Add(name);
         try
         {
+            var fileSite = new ContentSite(file.DisplayPath, null, null);
             using var document = ContentReader.Read(FullPath("templates", name), file.DisplayPath);
+            var withSite = site with { Field = "with" };
+            var text = TemplateParameters.Apply(document.RootElement, with, fileSite.Object(LastPart(name)), withSite);
+            using var filled = text is null ? null : JsonDocument.Parse(text);
             var context = new CompileContext(this, file);
-            var root = ObjectCompiler.Compile(document.RootElement, null, LastPart(name), new ContentSite(file.DisplayPath, null, null), context);
+            var root = ObjectCompiler.Compile((filled ?? document).RootElement, null, LastPart(name), fileSite, context);
             root.Scopes.Add(file);
             file.Roots.Add(root);
             context.RunDeferredChecks();
@@ -141,7 +147,7 @@ public sealed partial class ContentLibrary : ISceneCatalog
             compileStack.RemoveAt(compileStack.Count - 1);
         }
 
-        templateFiles[name] = file;
+        templateFiles[key] = file;
         return file;
     }
 
@@ -163,8 +169,8 @@ public sealed partial class ContentLibrary : ISceneCatalog
             var context = new CompileContext(this, file);
             var fileSite = new ContentSite(file.DisplayPath, null, null);
             var root = document.RootElement;
-            if (root.ValueKind != System.Text.Json.JsonValueKind.Object
-                || !root.TryGetProperty("objects", out var objects) || objects.ValueKind != System.Text.Json.JsonValueKind.Array)
+            if (root.ValueKind != JsonValueKind.Object
+                || !root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
             {
                 throw fileSite.Fail("a scene file is {\"objects\": [ ... ]}");
             }
@@ -179,7 +185,7 @@ public sealed partial class ContentLibrary : ISceneCatalog
 
             foreach (var item in objects.EnumerateArray())
             {
-                file.Roots.Add(ObjectCompiler.Compile(item, null, null, fileSite, context));
+                ObjectCompiler.CompileInto(file.Roots, item, null, fileSite, context);
             }
 
             context.RunDeferredChecks();

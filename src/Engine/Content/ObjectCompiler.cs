@@ -8,7 +8,24 @@ namespace Corvant.Engine.Content;
 /// change objects inside the instance by path.</summary>
 internal static class ObjectCompiler
 {
-    public static ObjectDef Compile(JsonElement json, string? parentPath, string? defaultName, ContentSite fileSite, CompileContext context)
+    /// <summary>Compiles one entry of an object list into <paramref name="into"/>: one object, or the copies
+    /// its "repeat" asks for.</summary>
+    public static void CompileInto(List<ObjectDef> into, JsonElement json, string? parentPath, ContentSite fileSite, CompileContext context)
+    {
+        if (json.ValueKind == JsonValueKind.Object && json.TryGetProperty("repeat", out var repeat))
+        {
+            var def = Compile(json, parentPath, null, fileSite, context, inList: true);
+            RepeatExpander.Expand(def, repeat, fileSite.Object(def.SitePath).Member("repeat"), into);
+            return;
+        }
+
+        into.Add(Compile(json, parentPath, null, fileSite, context, inList: true));
+    }
+
+    public static ObjectDef Compile(JsonElement json, string? parentPath, string? defaultName, ContentSite fileSite, CompileContext context) =>
+        Compile(json, parentPath, defaultName, fileSite, context, inList: false);
+
+    private static ObjectDef Compile(JsonElement json, string? parentPath, string? defaultName, ContentSite fileSite, CompileContext context, bool inList)
     {
         var here = fileSite.Object(parentPath ?? defaultName ?? string.Empty);
         if (json.ValueKind != JsonValueKind.Object)
@@ -26,7 +43,8 @@ internal static class ObjectCompiler
             var templateName = JsonText.ExpectString(templateValue, here.Member("template"));
             var provisional = name ?? templateName[(templateName.LastIndexOf('/') + 1)..];
             var instanceSite = fileSite.Object(parentPath is null ? provisional : parentPath + "/" + provisional).Member("template");
-            var file = context.Library.CompileTemplate(templateName, instanceSite, forInstance: true);
+            var with = Find(members, "with");
+            var file = context.Library.CompileTemplate(templateName, instanceSite, forInstance: true, with);
             def = file.Roots[0].CopyForInstance();
             name ??= def.Name;
         }
@@ -46,6 +64,14 @@ internal static class ObjectCompiler
             {
                 case "template" or "name":
                     break;
+                case "repeat" when inList:
+                    break;
+                case "with" when isInstance:
+                    break;
+                case TemplateParameters.Key when parentPath is null && defaultName is not null:
+                    break;
+                case "repeat":
+                    throw site.Member("repeat").Fail("only objects in a list (children, scene objects) can repeat");
                 case "overrides" when isInstance:
                     Overrides(member.Value, def, site.Member("overrides"), fileSite, context);
                     break;

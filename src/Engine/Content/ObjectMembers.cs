@@ -46,9 +46,12 @@ internal static class ObjectMembers
 
                 foreach (var child in value.EnumerateArray())
                 {
-                    def.Children.Add(ObjectCompiler.Compile(child, def.SitePath, null, fileSite, context));
+                    ObjectCompiler.CompileInto(def.Children, child, def.SitePath, fileSite, context);
                 }
 
+                break;
+            case "scatter":
+                ScatterExpander.Expand(def, value, memberSite, fileSite, context);
                 break;
             default:
                 throw memberSite.Fail("unknown key");

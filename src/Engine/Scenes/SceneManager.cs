@@ -32,6 +32,20 @@ public sealed class SceneManager
     /// <summary>A source asked for any name not registered explicitly (for example a content folder).</summary>
     public void RegisterFallback(ISceneSource source) => fallbackSources.Add(source);
 
+    /// <summary>Puts a source in the place of one registered before (a content folder read again).</summary>
+    public void ReplaceFallback(ISceneSource old, ISceneSource replacement)
+    {
+        var index = fallbackSources.IndexOf(old);
+        if (index < 0)
+        {
+            fallbackSources.Add(replacement);
+        }
+        else
+        {
+            fallbackSources[index] = replacement;
+        }
+    }
+
     /// <summary>Replaces the active scene at the end of this frame.</summary>
     public void LoadScene(string sceneName)
     {

@@ -6,6 +6,7 @@ using Corvant.Game.Endgame;
 using Corvant.Game.Flow;
 using Corvant.Game.Save;
 using Corvant.Game.Tests.Flow;
+using Corvant.Game.Tests.Flow.Content;
 
 namespace Corvant.Game.Tests.Endgame;
 
@@ -50,8 +51,7 @@ public sealed class EndgameContentTests : IDisposable
     }
 
     [Theory]
-    [InlineData("levels/Level_1")]
-    [InlineData("levels/Level_2")]
+    [MemberData(nameof(ContentFolders.Levels), MemberType = typeof(ContentFolders))]
     public void Every_level_carries_a_staircase_of_six_numbered_tiles_with_posts(string level)
     {
         Start();

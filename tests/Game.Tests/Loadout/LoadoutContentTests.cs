@@ -4,6 +4,7 @@ using Corvant.Engine.Core;
 using Corvant.Engine.Rendering;
 using Corvant.Game.Loadout;
 using Corvant.Game.Tests.Flow;
+using Corvant.Game.Tests.Flow.Content;
 
 namespace Corvant.Game.Tests.Loadout;
 
@@ -18,7 +19,7 @@ public sealed class LoadoutContentTests
         "weapons/Missile_10", "weapons/Missile_11", "weapons/Missile_12",
     };
 
-    public static readonly string[] AirplaneNames = { "airplanes/Starter", "airplanes/Falcon", "airplanes/Titan" };
+    public static readonly string[] AirplaneNames = ContentFolders.TemplateNames("airplanes");
 
     private static ContentLibrary Mount(LoadoutScene scene)
     {

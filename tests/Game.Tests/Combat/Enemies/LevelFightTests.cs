@@ -5,6 +5,7 @@ using Corvant.Game.Combat;
 using Corvant.Game.Flight;
 using Corvant.Game.Flow;
 using Corvant.Game.Tests.Flow;
+using Corvant.Game.Tests.Flow.Content;
 
 namespace Corvant.Game.Tests.Combat.Enemies;
 
@@ -19,9 +20,17 @@ public sealed class LevelFightTests : IDisposable
     public void Dispose() => combat.Dispose();
 
     [Theory]
-    [InlineData("fight/Level_1_Fight", 10, false)]
-    [InlineData("fight/Level_2_Fight", 9, true)]
-    public void The_fight_plays_to_its_end_once_everything_is_shot_down(string name, int counted, bool withBoss)
+    [InlineData("levels/Level_1", 10, false)]
+    [InlineData("levels/Level_2", 9, true)]
+    public void The_fight_plays_to_its_end_once_everything_is_shot_down(string level, int counted, bool withBoss) =>
+        PlayFight(level, counted, withBoss);
+
+    /// <summary>Every level in the folder, with the count and the boss its own spawner announces.</summary>
+    [Theory]
+    [MemberData(nameof(ContentFolders.Levels), MemberType = typeof(ContentFolders))]
+    public void Every_levels_fight_plays_to_its_end(string level) => PlayFight(level, counted: null, withBoss: null);
+
+    private void PlayFight(string level, int? counted, bool? withBoss)
     {
         // Groups, generators and carriers ride on movers that take the run speed when the fight comes on.
         combat.Add<EnvironmentMover>("Environment", e =>
@@ -30,7 +39,7 @@ public sealed class LevelFightTests : IDisposable
             e._Dir = new System.Numerics.Vector3(0f, 0f, -1f);
         });
         GameBootstrap.Configure(combat.World, ContentGameTests.ContentFolder(), new StorageOptions { DataDirectory = combat.Game.DataFolder });
-        var fight = combat.World.Instantiate(ContentLibrary.Of(combat.World)!.Template(name));
+        var fight = combat.World.Instantiate(ContentLibrary.Of(combat.World)!.Template(level).Transform.Find("Fight")!.GameObject);
         var finish = new GameObject("FinishLine");
         finish.SetActive(false);
         var spawner = fight.GetComponent<EnemyShipSpawner>()!;
@@ -40,6 +49,9 @@ public sealed class LevelFightTests : IDisposable
 
         fight.SetActive(true);
         GameController.RaiseFightStarted();
+        Assert.InRange(spawner.enemiesSpawned, 1, int.MaxValue);
+        counted ??= spawner.enemiesSpawned;
+        withBoss ??= spawner.useBoss;
         Assert.Equal(counted, spawner.enemiesSpawned);
         var bossSeen = false;
         for (var second = 0; second < 240 && !finish.ActiveSelf; second++)

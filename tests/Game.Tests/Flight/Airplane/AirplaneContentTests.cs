@@ -5,6 +5,7 @@ using Corvant.Game.Flight;
 using Corvant.Game.Flow;
 using Corvant.Game.Loadout;
 using Corvant.Game.Tests.Flow;
+using Corvant.Game.Tests.Flow.Content;
 
 namespace Corvant.Game.Tests.Flight.Airplane;
 
@@ -16,9 +17,7 @@ public sealed class AirplaneContentTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Theory]
-    [InlineData("airplanes/Starter")]
-    [InlineData("airplanes/Falcon")]
-    [InlineData("airplanes/Titan")]
+    [MemberData(nameof(ContentFolders.Airplanes), MemberType = typeof(ContentFolders))]
     public void Every_airplane_steers_its_whole_body_catches_coins_spins_trails_and_shows_its_health(string name)
     {
         GameComponents.RegisterAll(game.World.Module<ComponentRegistry>());

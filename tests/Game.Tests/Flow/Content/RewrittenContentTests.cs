@@ -1,0 +1,72 @@
+using Corvant.Engine;
+using Corvant.Engine.Content;
+using Corvant.Engine.Core;
+using Corvant.Game.Flow;
+using Corvant.Game.Loadout;
+
+namespace Corvant.Game.Tests.Flow.Content;
+
+/// <summary>The levels and airplanes as written now build exactly what their earlier, written-out files built:
+/// the same objects at the same places with the same settings. The earlier files sit in EarlierContent/ and
+/// are laid over a copy of today's content, so both use today's shared templates (gates, coins, enemies).
+/// Only the scenery under a level's environment is left out: it is scattered from a seed now. A level or
+/// airplane changed on purpose gets the same change in its earlier file, so the rest stays pinned.</summary>
+public sealed class RewrittenContentTests : IDisposable
+{
+    private readonly World world = new();
+    private readonly string earlierFolder = Path.Combine(Path.GetTempPath(), "corvant-earlier-content-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        world.Dispose();
+        if (Directory.Exists(earlierFolder))
+        {
+            Directory.Delete(earlierFolder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("levels/Level_1")]
+    [InlineData("levels/Level_2")]
+    [InlineData("airplanes/Starter")]
+    [InlineData("airplanes/Falcon")]
+    [InlineData("airplanes/Titan")]
+    public void A_rewritten_file_builds_what_its_earlier_file_built(string name)
+    {
+        var content = ContentGameTests.ContentFolder();
+        CopyTree(content, earlierFolder);
+        CopyTree(Path.Combine(Path.GetDirectoryName(content)!, "tests", "Game.Tests", "Flow", "Content", "EarlierContent"), earlierFolder);
+        GameComponents.RegisterAll(world.Module<ComponentRegistry>());
+        var registry = world.Module<ComponentRegistry>();
+
+        var before = Dump(new ContentLibrary(earlierFolder, registry).Template(name));
+        var now = Dump(new ContentLibrary(content, registry).Template(name));
+
+        var lost = before.Except(now).Take(5).ToList();
+        var added = now.Except(before).Take(5).ToList();
+        Assert.True(lost.Count == 0 && added.Count == 0,
+            $"{name}: {before.Count} objects before, {now.Count} now\nonly before:\n{string.Join('\n', lost)}\nonly now:\n{string.Join('\n', added)}");
+        Assert.Equal(before, now);
+    }
+
+    private static List<string> Dump(GameObject root)
+    {
+        // A slot writes its lock's price label from its price as it is made: compare the labels it will show.
+        foreach (var slot in root.GetComponentsInChildren<SlotItem>(includeInactive: true))
+        {
+            slot._PriceText!.Text = AbbrevationUtility.AbbreviateNumber(slot._Price);
+        }
+
+        return BuiltTreeDump.Lines(root, skipBelow: obj => obj.Transform.Parent?.GameObject == root && obj.Name == "Environment");
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*.json", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+    }
+}
