@@ -7,13 +7,15 @@ public sealed class GameRandom
 {
     private Random random;
 
-    private static readonly GameRandom Detached = new(0);
+    // Per thread: System.Random is not safe to share, and tests draw on several threads at once.
+    [ThreadStatic]
+    private static GameRandom? detached;
 
     public GameRandom(int? seed = null) => random = seed is { } s ? new Random(s) : new Random();
 
     /// <summary>The world's random, or a fixed-seed one for values drawn with no world (tools, plain
     /// value tests), so that no draw ever escapes the seed.</summary>
-    public static GameRandom Of(World? world) => world?.Random ?? Detached;
+    public static GameRandom Of(World? world) => world?.Random ?? (detached ??= new GameRandom(0));
 
     public void Reseed(int seed) => random = new Random(seed);
 
