@@ -1,9 +1,10 @@
 using Corvant.Engine.Content;
 using Corvant.Game.Combat.Formations;
+using Corvant.Game.Combat.Weapons;
 
 namespace Corvant.Game.Combat;
 
-/// <summary>The fight's components the enemy and level templates name.</summary>
+/// <summary>The fight's components the weapon, projectile, enemy and level templates name.</summary>
 public static class EnemyComponents
 {
     public static void RegisterAll(ComponentRegistry registry)
@@ -14,5 +15,13 @@ public static class EnemyComponents
         registry.Register<EnemyGroup>();
         registry.Register<PathEnemyGenerator>();
         registry.Register<FollowPath>();
+        registry.Register<ShotItem>();
+        registry.Register<ShotItemBase>();
+        registry.Register<DespawnToPool>();
+        registry.Register<MachineGun>();
+        registry.Register<MissileTurret>();
+        registry.Register<CannonTurret>();
+        registry.Register<Laser>();
+        registry.Register<DPSCalculator>();
     }
 }
