@@ -13,7 +13,7 @@ public sealed partial class TestScene
     public const float CombatDps = 10f;
 
     public static TestScene Combat() =>
-        new(CombatPool, c => c._OverallPlayerDPS = CombatDps, shotsCountDown: false, shotsTakeHeading: false);
+        new(CombatPool, (_, c) => c._OverallPlayerDPS = CombatDps, shotsCountDown: false, shotsTakeHeading: false);
 
     /// <summary>A normal enemy with a sphere volume, tagged "EnemyShip", at <paramref name="at"/>.</summary>
     public EnemyShip Enemy(Vector3 at, Action<EnemyShip>? settings = null, GameObject? parent = null)

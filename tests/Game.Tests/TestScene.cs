@@ -9,8 +9,10 @@ using Corvant.Game.Tests.Flow;
 namespace Corvant.Game.Tests;
 
 /// <summary>The one builder of code scenes for the game's tests: a fresh game world with a controller naming
-/// the pool, and makers for what the cases put in it (projectiles, tagged volumes, enemies, end posts).
-/// The presets say how their cases' projectiles behave; everything else is shared.</summary>
+/// the pool, and makers for what the cases put in it (projectiles, tagged volumes, enemies, end posts, the
+/// airplane on its run). The presets (<see cref="Combat"/>, <see cref="Runway"/>, <see cref="Endgame"/>,
+/// <see cref="Airplane"/>) say what stands in the scene before the controller and how their projectiles
+/// behave; everything else is shared.</summary>
 public sealed partial class TestScene : IDisposable
 {
     public const string EffectsPool = "Effects";
@@ -18,15 +20,18 @@ public sealed partial class TestScene : IDisposable
     private readonly bool shotsCountDown;
     private readonly bool shotsTakeHeading;
 
-    private TestScene(string pool, Action<GameController>? controller, bool shotsCountDown, bool shotsTakeHeading)
+    /// <param name="before">builds what the controller must find when it comes alive</param>
+    private TestScene(string pool, Action<TestScene, GameController>? controller, bool shotsCountDown, bool shotsTakeHeading,
+        Action<TestScene>? before = null)
     {
         this.shotsCountDown = shotsCountDown;
         this.shotsTakeHeading = shotsTakeHeading;
         Game = new GameWorld();
+        before?.Invoke(this);
         Controller = Game.Add<GameController>("Controller", c =>
         {
             c._3DPool = pool;
-            controller?.Invoke(c);
+            controller?.Invoke(this, c);
         });
     }
 
@@ -75,7 +80,7 @@ public sealed partial class TestScene : IDisposable
 
     public void Run(float seconds) => Game.Run(seconds);
 
-    public void Frames(int count, float frame = 0.02f) => World.RunFrames(count, frame);
+    public void Frames(int count = 1, float frame = 0.02f) => World.RunFrames(count, frame);
 
     public void Dispose() => Game.Dispose();
 

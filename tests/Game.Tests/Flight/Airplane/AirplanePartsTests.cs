@@ -12,7 +12,7 @@ namespace Corvant.Game.Tests.Flight.Airplane;
 /// <summary>Propeller spin, trails and coin collection.</summary>
 public sealed class AirplanePartsTests : IDisposable
 {
-    private readonly AirplaneScene scene = new();
+    private readonly TestScene scene = TestScene.Airplane();
 
     public void Dispose() => scene.Dispose();
 

@@ -12,7 +12,7 @@ public sealed class CameraTests : IDisposable
     private static readonly Vector3 StartView = new(0f, 8f, -6f);
     private static readonly Vector3 RunwayView = new(0f, 6f, -9f);
     private static readonly Vector3 FightView = new(0f, 20f, -2f);
-    private readonly AirplaneScene scene = new();
+    private readonly TestScene scene = TestScene.Airplane();
 
     public void Dispose() => scene.Dispose();
 

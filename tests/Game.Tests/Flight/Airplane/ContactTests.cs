@@ -8,7 +8,7 @@ namespace Corvant.Game.Tests.Flight.Airplane;
 /// <summary>What the airplane does with the tagged volumes it flies into.</summary>
 public sealed class ContactTests : IDisposable
 {
-    private readonly AirplaneScene scene = new();
+    private readonly TestScene scene = TestScene.Airplane();
 
     public ContactTests()
     {

@@ -10,7 +10,7 @@ namespace Corvant.Game.Tests.Flight.Airplane;
 /// <summary>Play: the airplane leaves its slots for the flight poses and rolls; the level's movers stop at the end.</summary>
 public sealed class RunStartTests : IDisposable
 {
-    private readonly AirplaneScene scene = new(level: l => l._StartRunwaySpeed = 6f);
+    private readonly TestScene scene = TestScene.Airplane(level: l => l._StartRunwaySpeed = 6f);
 
     public void Dispose() => scene.Dispose();
 

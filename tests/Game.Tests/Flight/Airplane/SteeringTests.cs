@@ -8,7 +8,7 @@ namespace Corvant.Game.Tests.Flight.Airplane;
 public sealed class SteeringTests : IDisposable
 {
     private static readonly Vector2 Centre = new(270f, 480f);
-    private readonly AirplaneScene scene = new();
+    private readonly TestScene scene = TestScene.Airplane();
 
     public void Dispose() => scene.Dispose();
 

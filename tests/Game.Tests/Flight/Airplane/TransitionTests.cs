@@ -9,7 +9,7 @@ namespace Corvant.Game.Tests.Flight.Airplane;
 /// <summary>The take-off and the landing: the airplane's tweens, the speed ramps and the controls.</summary>
 public sealed class TransitionTests : IDisposable
 {
-    private AirplaneScene scene = new();
+    private TestScene scene = TestScene.Airplane();
 
     public void Dispose() => scene.Dispose();
 
@@ -143,7 +143,7 @@ public sealed class TransitionTests : IDisposable
     private void Rebuild(Action<ShipManager>? airplane = null, Action<Corvant.Game.Flow.LevelDetailScript>? level = null)
     {
         scene.Dispose();
-        scene = new AirplaneScene(airplane, level);
+        scene = TestScene.Airplane(airplane, level);
     }
 
     private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;

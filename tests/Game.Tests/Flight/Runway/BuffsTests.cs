@@ -48,7 +48,7 @@ public sealed class BuffsTests : IDisposable
     [Fact]
     public void The_construction_bounds_set_the_first_buff_to_2_and_hoops_add_the_triple_shot_each_time()
     {
-        var buffs = runway.Buffs();
+        var buffs = runway.AddBuffs();
 
         buffs.OnBuffAcquired(Gate(MultiplierType.DecreaseFireRate, 10f));
         buffs.OnSpecialBuffAcquired(MechanicBuffs.TripleArrow);
@@ -59,7 +59,7 @@ public sealed class BuffsTests : IDisposable
         Assert.True(buffs.HasTripleShot);
     }
 
-    private BuffsManager Buffs() => runway.Buffs(b =>
+    private BuffsManager Buffs() => runway.AddBuffs(b =>
     {
         b._MaxDamageDebuff = 0.5f;
         b._MaxFireRateDebuff = 0.5f;
