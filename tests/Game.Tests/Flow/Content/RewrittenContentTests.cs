@@ -6,22 +6,27 @@ using Corvant.Game.Loadout;
 
 namespace Corvant.Game.Tests.Flow.Content;
 
-/// <summary>The levels and airplanes as written now build exactly what their earlier, written-out files built:
-/// the same objects at the same places with the same settings. The earlier files sit in EarlierContent/ and
-/// are laid over a copy of today's content, so both use today's shared templates (gates, coins, enemies).
-/// Only the scenery under a level's environment is left out: it is scattered from a seed now. A level or
-/// airplane changed on purpose gets the same change in its earlier file, so the rest stays pinned.</summary>
+/// <summary>The compact levels and airplanes build exactly what their earlier, written-out files built:
+/// the same objects at the same places with the same settings. Both are kept here as they stood when the
+/// files were rewritten (EarlierContent/ and RewrittenContent/, with the runway and fight parts the compact
+/// files use), each laid over a copy of today's content, so both use today's shared templates (gates,
+/// coins, enemies) while the live levels are free to change. Only the scenery under a level's environment
+/// is left out: it is scattered from a seed now.</summary>
 public sealed class RewrittenContentTests : IDisposable
 {
     private readonly World world = new();
     private readonly string earlierFolder = Path.Combine(Path.GetTempPath(), "corvant-earlier-content-" + Guid.NewGuid().ToString("N"));
+    private readonly string rewrittenFolder = Path.Combine(Path.GetTempPath(), "corvant-rewritten-content-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
         world.Dispose();
-        if (Directory.Exists(earlierFolder))
+        foreach (var folder in new[] { earlierFolder, rewrittenFolder })
         {
-            Directory.Delete(earlierFolder, recursive: true);
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
         }
     }
 
@@ -34,13 +39,16 @@ public sealed class RewrittenContentTests : IDisposable
     public void A_rewritten_file_builds_what_its_earlier_file_built(string name)
     {
         var content = ContentGameTests.ContentFolder();
+        var fixtures = Path.Combine(Path.GetDirectoryName(content)!, "tests", "Game.Tests", "Flow", "Content");
         CopyTree(content, earlierFolder);
-        CopyTree(Path.Combine(Path.GetDirectoryName(content)!, "tests", "Game.Tests", "Flow", "Content", "EarlierContent"), earlierFolder);
+        CopyTree(Path.Combine(fixtures, "EarlierContent"), earlierFolder);
+        CopyTree(content, rewrittenFolder);
+        CopyTree(Path.Combine(fixtures, "RewrittenContent"), rewrittenFolder);
         GameComponents.RegisterAll(world.Module<ComponentRegistry>());
         var registry = world.Module<ComponentRegistry>();
 
         var before = Dump(new ContentLibrary(earlierFolder, registry).Template(name));
-        var now = Dump(new ContentLibrary(content, registry).Template(name));
+        var now = Dump(new ContentLibrary(rewrittenFolder, registry).Template(name));
 
         var lost = before.Except(now).Take(5).ToList();
         var added = now.Except(before).Take(5).ToList();
