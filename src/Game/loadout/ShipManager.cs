@@ -37,11 +37,7 @@ public sealed partial class ShipManager : Component
         }
 
         SlotHighlightMaterials.EnsureDefined(World);
-
-        OnCreatedFlight();
     }
-
-    partial void OnCreatedFlight();
 
     public void AddNewSlot(SlotItem slot)
     {
