@@ -52,8 +52,8 @@ public sealed partial class World : IDisposable
         Current = this;
     }
 
-    /// <summary>The world made last in this flow of control (a thread and the work it starts), or null
-    /// when none runs. Kept per flow so that tests may run worlds side by side.</summary>
+    /// <summary>The world made or updated last in this flow of control (a thread and the work it starts),
+    /// or null when none runs. Kept per flow so that tests may run worlds side by side.</summary>
     public static World? Current
     {
         get => current.Value;
@@ -97,6 +97,13 @@ public sealed partial class World : IDisposable
     /// <summary>Runs everything of a frame before drawing.</summary>
     public void Update(float realDeltaSeconds)
     {
+        // The world that runs is the current one, so its components read its own statics even when a
+        // test made another world since. Set only on a change: each set of a flow's value allocates.
+        if (Current != this)
+        {
+            Current = this;
+        }
+
         Clock.BeginFrame(realDeltaSeconds);
         RunPendingStarts();
 

@@ -43,6 +43,19 @@ public sealed class WorldStaticTests
     }
 
     [Fact]
+    public void The_world_that_runs_a_frame_reads_its_own_statics()
+    {
+        using var first = new World();
+        Instance.Value = "first";
+        using var second = new World();
+        Instance.Value = "second";
+
+        first.RunFrame(0.02f);
+
+        Assert.Equal("first", Instance.Value);
+    }
+
+    [Fact]
     public void Without_a_world_reads_are_empty_and_writes_do_nothing()
     {
         Assert.Null(World.Current);
