@@ -1,25 +1,28 @@
+using System.Numerics;
 using Corvant.Desktop.Audio;
-using Corvant.Desktop.Input;
 using Corvant.Desktop.Platform;
 using Corvant.Desktop.Rendering;
 using Corvant.Engine;
 using Corvant.Engine.Content;
-using Corvant.Engine.Input;
+using Corvant.Engine.Hosting;
 using Corvant.Engine.Platform;
-using Corvant.Engine.Rendering;
 using Corvant.Engine.Storage;
-using Corvant.Engine.UI;
+using Corvant.Game.Autopilot;
 using Raylib_cs;
 
 namespace Corvant.Desktop.Hosting;
 
-/// <summary>Runs the game in a window: loads the content first (so a content error never leaves a
-/// window behind), checks for a display, then opens the window and runs the frame loop.</summary>
+/// <summary>Runs the game in a window (or headless): loads the content first (so a content error never
+/// leaves a window behind), checks for a display, then opens the window and runs the frame loop. The
+/// input of every frame is recorded; a recording can be played back instead of the mouse.</summary>
 public sealed class DesktopHost(HostOptions options)
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const int DefaultFrameRate = 60;
+
+    /// <summary>A headless autopilot run with no frame limit ends at its level's result; this caps a level that never ends.</summary>
+    public const int HeadlessLevelFrameLimit = AutopilotPlayer.DefaultLevelFrameLimit;
 
     public const string ContentDirVariable = HostStartup.ContentDirVariable;
 
@@ -37,11 +40,53 @@ public sealed class DesktopHost(HostOptions options)
             return ExitCodes.StartFailed;
         }
 
+        var contentFolder = HostStartup.ContentFolder();
+        var buildId = BuildIdentity.Of(contentFolder);
+        RunRecording? replay = null;
+        if (options.Replay is { } replayFile)
+        {
+            replay = ReadReplay(replayFile, buildId);
+            if (replay is null)
+            {
+                return ExitCodes.StartFailed;
+            }
+        }
+
+        var seed = replay?.Seed ?? options.Seed ?? Environment.TickCount;
+        var storage = PrepareStorage(contentFolder, replay, seed);
+        if (storage is null)
+        {
+            return ExitCodes.StartFailed;
+        }
+
+        var recording = new RunRecording { BuildId = buildId, Seed = seed, StartFiles = RunFolders.StartFiles(storage) };
+        var pilot = options.Autoplay is { } skill ? new Autopilot(skill, seed) : null;
+        var inputs = new RunInputs(recording, replay, pilot, fixedFrameTime: pilot is not null || options.Record is not null || options.Headless);
+        try
+        {
+            return RunWorld(contentFolder, storage, seed, inputs);
+        }
+        finally
+        {
+            // A run that never got to its first frame leaves the kept recordings as they were.
+            if (replay is null && recording.Frames.Count > 0)
+            {
+                KeepRecordings(recording);
+            }
+            else
+            {
+                TryDelete(storage.ResolveDataFolder());
+            }
+        }
+    }
+
+    private int RunWorld(string contentFolder, StorageOptions storage, int seed, RunInputs inputs)
+    {
         var services = new WorldServices
         {
-            Seed = options.Seed,
+            Seed = seed,
             Platform = PlatformKind.Desktop,
-            Audio = audio,
+            Audio = options.Headless ? new SilentAudio() : audio,
             Haptics = haptics,
             Links = new XdgLinkOpener(),
         };
@@ -61,7 +106,8 @@ public sealed class DesktopHost(HostOptions options)
         world.Scenes.SceneLoaded += scene => Console.WriteLine($"Corvant: scene '{scene.Name}' loaded");
         try
         {
-            GameStarter.Start(world, HostStartup.ContentFolder(), Console.Out);
+            world.Module<StorageModule>().Use(storage);
+            GameStarter.Start(world, contentFolder, Console.Out);
         }
         catch (Exception error)
         {
@@ -69,19 +115,23 @@ public sealed class DesktopHost(HostOptions options)
             return ExitCodes.StartFailed;
         }
 
-        if (DisplayProbe.FindProblem() is { } problem)
+        // After the content check, so a broken file is told without a display.
+        if (!options.Headless && DisplayProbe.FindProblem() is { } problem)
         {
             Console.Error.WriteLine($"Corvant: {problem}");
             return ExitCodes.NoDisplay;
         }
 
-        OpenWindow(world);
         try
         {
-            audio.Start();
-            using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets"), haptics);
-            using var presenter = new FramePresenter();
-            RunLoop(world, renderer, presenter);
+            if (options.Headless)
+            {
+                RunHeadless(world, inputs);
+            }
+            else
+            {
+                RunWindow(world, inputs);
+            }
         }
         catch (ContentException error)
         {
@@ -89,13 +139,174 @@ public sealed class DesktopHost(HostOptions options)
             HostStartup.ReportFailure(error);
             return ExitCodes.StartFailed;
         }
+
+        if (options.PrintsFinalLine)
+        {
+            Console.WriteLine(RunDigest.FinalLine(world));
+        }
+
+        return screenshotFailed ? ExitCodes.ScreenshotFailed : ExitCodes.Ok;
+    }
+
+    /// <summary>The folders the run plays in; for --level the levels before it are played here first.</summary>
+    private StorageOptions? PrepareStorage(string contentFolder, RunRecording? replay, int seed)
+    {
+        if (replay is not null)
+        {
+            return new StorageOptions { DataDirectory = RunFolders.ReplayFolder(replay) };
+        }
+
+        if (options.Autoplay is null && options.Level is null)
+        {
+            return StorageOptions.FromCommandLine(Array.Empty<string>());
+        }
+
+        var folder = RunFolders.AutoplayFolder(options);
+        try
+        {
+            RunFolders.ClearAutoplayFolder(folder);
+            if (options.Level is { } level && level > 1)
+            {
+                if (options.Fresh)
+                {
+                    FreshRecord.Write(folder, level);
+                }
+                else
+                {
+                    PlayLevelsBefore(contentFolder, folder, level, seed);
+                }
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Corvant: cannot use the autoplay folder '{folder}': {error.Message}");
+            return null;
+        }
+        catch (ContentException error)
+        {
+            HostStartup.ReportFailure(error);
+            return null;
+        }
+
+        return new StorageOptions { DataDirectory = folder };
+    }
+
+    /// <summary>Levels 1 to level-1, headless, as the chosen autopilot (the good one when none is chosen) would play them.</summary>
+    private void PlayLevelsBefore(string contentFolder, string folder, int level, int seed)
+    {
+        var skill = options.Autoplay ?? AutopilotSkill.Good;
+        var started = DateTime.UtcNow;
+        using (var player = new AutopilotPlayer(contentFolder, folder, skill, seed))
+        {
+            for (var tries = 0; player.CurrentLevel < level && tries < 10 * level; tries++)
+            {
+                player.PlayLevel();
+            }
+
+            Console.WriteLine($"Corvant: played levels 1-{level - 1} headless as {skill.ToString().ToLowerInvariant()} in {(DateTime.UtcNow - started).TotalSeconds:0.0} s; now on level {player.CurrentLevel}.");
+        }
+    }
+
+    private static RunRecording? ReadReplay(string file, string buildId)
+    {
+        RunRecording recording;
+        try
+        {
+            recording = RunRecording.Load(file);
+        }
+        catch (RecordingFormatException error)
+        {
+            Console.Error.WriteLine($"Corvant: cannot replay '{file}': {error.Message}");
+            return null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Corvant: cannot replay '{file}': {error.Message}");
+            return null;
+        }
+
+        if (recording.BuildId != buildId)
+        {
+            Console.WriteLine($"Corvant: '{file}' was recorded with build {recording.BuildId}, this is {buildId}; it may play differently.");
+        }
+
+        return recording;
+    }
+
+    private void KeepRecordings(RunRecording recording)
+    {
+        if (options.Record is { } file)
+        {
+            try
+            {
+                recording.Save(file);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Corvant: cannot write the recording '{file}': {error.Message}");
+            }
+        }
+
+        RunFolders.KeepRecording(RunFolders.BaseDataFolder(options), recording, Console.Error);
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private bool LastFrame(RunInputs inputs) =>
+        (options.Frames is { } limit && inputs.FramesApplied >= limit) || inputs.ReplayEnded;
+
+    private void RunHeadless(World world, RunInputs inputs)
+    {
+        var live = new FrameInput(RunInputs.FixedFrameTime, Vector2.Zero, false, false, DefaultWidth, DefaultHeight);
+        var untilResult = options.Autoplay is not null && options.Frames is null;
+        var sawResult = false;
+        for (var frame = 0; ; frame++)
+        {
+            var input = inputs.Next(world, live, pause);
+            Guarded(world, input.Delta);
+            GuardedEndFrame(world);
+            if (LastFrame(inputs))
+            {
+                return;
+            }
+
+            if (untilResult)
+            {
+                // Alone, a headless autopilot plays one level: it ends once the result is pressed away.
+                var phase = RunPhaseReader.Read(world);
+                sawResult |= phase is RunPhase.Complete or RunPhase.Fail;
+                if ((sawResult && phase is RunPhase.Merging or RunPhase.Loading) || frame >= HeadlessLevelFrameLimit)
+                {
+                    return;
+                }
+            }
+        }
+    }
+
+    private void RunWindow(World world, RunInputs inputs)
+    {
+        OpenWindow(world);
+        try
+        {
+            audio.Start();
+            using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets"), haptics);
+            using var presenter = new FramePresenter();
+            RunLoop(world, inputs, renderer, presenter);
+        }
         finally
         {
             audio.Dispose();
             Raylib.CloseWindow();
         }
-
-        return screenshotFailed ? ExitCodes.ScreenshotFailed : ExitCodes.Ok;
     }
 
     private static void OpenWindow(World world)
@@ -111,12 +322,29 @@ public sealed class DesktopHost(HostOptions options)
     private static int TargetFrameRate(World world) =>
         world.Clock.TargetFrameRate > 0 ? world.Clock.TargetFrameRate : DefaultFrameRate;
 
-    private void RunLoop(World world, SceneRenderer renderer, FramePresenter presenter)
+    private void RunLoop(World world, RunInputs inputs, SceneRenderer renderer, FramePresenter presenter)
     {
         var frameRate = TargetFrameRate(world);
-        for (var frame = 0; !Raylib.WindowShouldClose(); frame++)
+        var shots = options.Shots is { } folder ? new PhaseShots(folder) : null;
+        if (shots is not null)
         {
-            HandleKeys(world);
+            Directory.CreateDirectory(shots.Folder);
+        }
+
+        while (!Raylib.WindowShouldClose())
+        {
+            // A reload mid-run is not in the run's recording: its replay follows the content as it was.
+            if (Raylib.IsKeyPressed(KeyboardKey.F5) && ContentLibrary.Of(world) is not null)
+            {
+                reloader.Reload(world);
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                // Borderless covers the monitor without switching its video mode to a portrait size.
+                Raylib.ToggleBorderlessWindowed();
+            }
+
             if (TargetFrameRate(world) != frameRate)
             {
                 frameRate = TargetFrameRate(world);
@@ -124,28 +352,37 @@ public sealed class DesktopHost(HostOptions options)
             }
 
             var viewport = ViewportFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var delta = Raylib.GetFrameTime();
-            // While paused the game under the overlay takes no presses.
-            var down = !pause.IsPaused && Raylib.IsMouseButtonDown(MouseButton.Left);
-            MousePointerSource.Feed(world.Services.Pointer, Raylib.GetMousePosition(), down, viewport);
-            world.Module<UISystem>().SetScreenSize(viewport.Width, viewport.Height);
-            SizeCameras(world, viewport);
-            haptics.Advance(delta);
-            Guarded(world, delta);
+            var mouse = Raylib.GetMousePosition() - new Vector2(viewport.X, viewport.Y);
+            var live = new FrameInput(
+                Raylib.GetFrameTime(),
+                new Vector2(mouse.X, viewport.Height - mouse.Y),
+                Raylib.IsMouseButtonDown(MouseButton.Left),
+                Raylib.IsKeyPressed(KeyboardKey.Escape),
+                viewport.Width,
+                viewport.Height);
+            var input = inputs.Next(world, live, pause);
+            haptics.Advance(input.Delta);
+            Guarded(world, input.Delta);
             audio.Update();
 
-            var last = options.Frames is { } limit && frame + 1 >= limit;
+            var shot = shots?.AfterUpdate(world);
+            var last = LastFrame(inputs);
+            var file = last && options.Screenshot is not null ? options.Screenshot : shot;
             presenter.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.Draw(world, pause.IsPaused, presenter.Viewport.Width, presenter.Viewport.Height);
-            renderer.DrawNotice(world.Module<StorageModule>().UnsavedNotice, delta, presenter.Viewport.Width, presenter.Viewport.Height);
+            renderer.DrawNotice(world.Module<StorageModule>().UnsavedNotice, input.Delta, presenter.Viewport.Width, presenter.Viewport.Height);
             if (reloader.Notice is { } contentError)
             {
                 renderer.DrawContentError(contentError, presenter.Viewport.Width);
             }
 
-            if (!presenter.End(last ? options.Screenshot : null))
+            if (!presenter.End(file))
             {
                 screenshotFailed = true;
+            }
+            else if (shot is not null && file != shot)
+            {
+                File.Copy(file!, shot, overwrite: true);
             }
 
             if (last && options.Screenshot is not null)
@@ -162,47 +399,14 @@ public sealed class DesktopHost(HostOptions options)
         }
 
         // Closed by the player before any frame limit: the last frame is the one on screen now.
-        if (options.Screenshot is { } shot)
+        if (options.Screenshot is { } screenshot)
         {
             presenter.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.Draw(world, pause.IsPaused, presenter.Viewport.Width, presenter.Viewport.Height);
-            if (!presenter.End(shot))
+            if (!presenter.End(screenshot))
             {
                 screenshotFailed = true;
             }
-        }
-    }
-
-    /// <summary>Before the update, so rays the game casts through the pointer use this frame's size.</summary>
-    private static void SizeCameras(World world, ViewportFit viewport)
-    {
-        var cameras = world.Module<RenderRegistry>().Cameras;
-        for (var i = 0; i < cameras.Count; i++)
-        {
-            cameras[i].SetViewport(viewport.Width, viewport.Height);
-        }
-    }
-
-    private void HandleKeys(World world)
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            // The game answers with its own pause screen; the host's pause is for scenes without one.
-            if (!world.Module<AppCommands>().RequestPauseToggle())
-            {
-                pause.Toggle(world.Clock);
-            }
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.F5) && ContentLibrary.Of(world) is not null)
-        {
-            reloader.Reload(world);
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            // Borderless covers the monitor without switching its video mode to a portrait size.
-            Raylib.ToggleBorderlessWindowed();
         }
     }
 

@@ -22,6 +22,9 @@ public sealed class GameRandom
     /// <summary>Uniform in [0, 1].</summary>
     public float Value => random.Next(0, (1 << 24) + 1) / (float)(1 << 24);
 
+    /// <summary>Uniform in [0, 1), the upper end excluded.</summary>
+    public double NextFraction() => random.NextDouble();
+
     /// <summary>Uniform in [min, max], both ends included.</summary>
     public float Range(float min, float max) => min + (max - min) * Value;
 

@@ -13,6 +13,9 @@ public sealed class AppFiles
 
     public string DataFolder { get; }
 
+    /// <summary>Makes the data folder when it does not exist yet.</summary>
+    public void EnsureFolder() => Directory.CreateDirectory(DataFolder);
+
     /// <summary>The full path of a file of the data folder.</summary>
     public string PathOf(string fileName)
     {

@@ -1,4 +1,5 @@
 using Corvant.Desktop.Hosting;
+using Corvant.Game.Autopilot;
 
 namespace Corvant.Desktop.Tests.Hosting;
 
@@ -14,6 +15,11 @@ public sealed class HostOptionsParserTests
         { ["--screenshot", "out/shot.png", "--frames", "1"], new HostOptions { Screenshot = "out/shot.png", Frames = 1 } },
         // The last of a repeated option wins, as with most command lines.
         { ["--frames", "3", "--frames", "4"], new HostOptions { Frames = 4 } },
+        { ["--autoplay", "Casual", "--shots", "out"], new HostOptions { Autoplay = AutopilotSkill.Casual, Shots = "out" } },
+        { ["--autoplay=good", "--level", "3", "--fresh"], new HostOptions { Autoplay = AutopilotSkill.Good, Level = 3, Fresh = true } },
+        { ["--headless", "--autoplay", "idle", "--record", "run.corvrec"], new HostOptions { Headless = true, Autoplay = AutopilotSkill.Idle, Record = "run.corvrec" } },
+        { ["--replay", "run.corvrec", "--headless"], new HostOptions { Replay = "run.corvrec", Headless = true } },
+        { ["--headless", "--frames", "10"], new HostOptions { Headless = true, Frames = 10 } },
     };
 
     [Theory]
@@ -41,6 +47,15 @@ public sealed class HostOptionsParserTests
     [InlineData("--screenshot=")]
     [InlineData("--frames", "10", "--bogus", "1")]
     [InlineData("--screenshot", "--data-dir", "/tmp/x")]
+    [InlineData("--autoplay", "expert")]
+    [InlineData("--level", "0")]
+    [InlineData("--fresh")]
+    [InlineData("--fresh=yes", "--level", "2")]
+    [InlineData("--replay", "a.corvrec", "--autoplay", "good")]
+    [InlineData("--replay", "a.corvrec", "--record", "b.corvrec")]
+    [InlineData("--replay", "a.corvrec", "--seed", "1")]
+    [InlineData("--headless", "--autoplay", "good", "--shots", "out")]
+    [InlineData("--headless")]
     public void Bad_arguments_print_usage_and_exit_2(params string[] args)
     {
         Assert.Null(HostOptionsParser.Parse(args, out var error));
