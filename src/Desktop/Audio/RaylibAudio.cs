@@ -18,6 +18,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
     private readonly TextWriter log;
     private Music music;
     private byte* musicData;
+    private string loadedMusic = string.Empty;
     private bool deviceReady;
     private float musicVolume = 1f;
     private bool musicEnabled = true;
@@ -68,7 +69,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             effects[name] = new EffectVoices(LoadSound(SoundBank.Effect(name)!), VoicesPerEffect);
         }
 
-        LoadMusic(WavEncoder.Encode(SoundBank.MusicLoop(), SoundBank.SampleRate));
+        LoadMusic(PlayingMusic);
         if (MusicPlaying)
         {
             Raylib.PlayMusicStream(music);
@@ -84,12 +85,22 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         }
     }
 
+    /// <summary>The loop that plays (or would, with a device).</summary>
+    public string PlayingMusic { get; private set; } = SoundBank.Music;
+
     public void PlayMusic(string clipName, bool loop = true)
     {
-        if (clipName != SoundBank.Music)
+        if (Array.IndexOf(SoundBank.MusicNames, clipName) < 0)
         {
             ReportUnknown(clipName);
             return;
+        }
+
+        PlayingMusic = clipName;
+        if (deviceReady && loadedMusic != clipName)
+        {
+            UnloadMusic();
+            LoadMusic(clipName);
         }
 
         MusicPlaying = true;
@@ -134,8 +145,10 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         return sound;
     }
 
-    private void LoadMusic(byte[] wav)
+    private void LoadMusic(string name)
     {
+        loadedMusic = name;
+        var wav = WavEncoder.Encode(SoundBank.MusicLoop(name)!, SoundBank.SampleRate);
         // A music stream reads its file while it plays, so the bytes live in native memory until unloaded.
         musicData = (byte*)NativeMemory.Alloc((nuint)wav.Length);
         wav.CopyTo(new Span<byte>(musicData, wav.Length));
@@ -154,6 +167,17 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
         music.Looping = true;
         ApplyMusicVolume();
+    }
+
+    private void UnloadMusic()
+    {
+        if (musicData is not null)
+        {
+            Raylib.StopMusicStream(music);
+            Raylib.UnloadMusicStream(music);
+            NativeMemory.Free(musicData);
+            musicData = null;
+        }
     }
 
     private void ApplyMusicVolume()
@@ -185,13 +209,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         }
 
         effects.Clear();
-        if (musicData is not null)
-        {
-            Raylib.UnloadMusicStream(music);
-            NativeMemory.Free(musicData);
-            musicData = null;
-        }
-
+        UnloadMusic();
         Raylib.CloseAudioDevice();
         deviceReady = false;
     }

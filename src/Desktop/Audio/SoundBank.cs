@@ -9,7 +9,10 @@ public static class SoundBank
 
     public const string Music = "music";
 
-    public static readonly string[] EffectNames = ["tap", "purchase", "merge", "coin", "enemy_death", "hit", "shoot", "win", "fail"];
+    /// <summary>The music loops, one per scenery; the first is the one the game starts with.</summary>
+    public static readonly string[] MusicNames = [Music, "music_desert"];
+
+    public static readonly string[] EffectNames = ["tap", "purchase", "merge", "coin", "enemy_death", "hit", "shoot", "win", "fail", "boss_warning", "boss_death", "merge_burst", "tier_up", "counter"];
 
     /// <summary>Samples (-1..1, mono) of an effect, or null for a name the game does not have.</summary>
     public static float[]? Effect(string name)
@@ -70,6 +73,46 @@ public static class SoundBank
                 }
 
                 break;
+            case "boss_warning":
+                // A two-tone siren, three times: the boss is coming.
+                s = synth.Buffer(1.3f);
+                for (var i = 0; i < 3; i++)
+                {
+                    synth.Tone(s, i * 0.42f, 0.2f, NoteHz(69), NoteHz(69), 0.3f, Waveform.Square, decay: 2f, attack: 0.01f);
+                    synth.Tone(s, i * 0.42f + 0.2f, 0.2f, NoteHz(64), NoteHz(64), 0.3f, Waveform.Square, decay: 4f, attack: 0.01f);
+                }
+
+                break;
+            case "boss_death":
+                s = synth.Buffer(1.4f);
+                synth.Noise(s, 0, 1.35f, 0.8f, 2.6f, 0.15f);
+                synth.Tone(s, 0, 1.3f, 160, 28, 0.6f, Waveform.Sine, decay: 2.2f);
+                synth.Tone(s, 0.12f, 0.9f, 90, 35, 0.3f, Waveform.Triangle, decay: 3f);
+                break;
+            case "merge_burst":
+                s = synth.Buffer(0.45f);
+                int[] sparkle = [84, 88, 91, 96];
+                for (var i = 0; i < sparkle.Length; i++)
+                {
+                    synth.Tone(s, i * 0.05f, 0.25f, NoteHz(sparkle[i]), NoteHz(sparkle[i]), 0.18f, Waveform.Sine, decay: 12f);
+                }
+
+                synth.Noise(s, 0, 0.2f, 0.15f, 25f, 0.95f);
+                break;
+            case "tier_up":
+                s = synth.Buffer(0.75f);
+                int[] fanfare = [67, 72, 76, 79];
+                for (var i = 0; i < fanfare.Length; i++)
+                {
+                    var last = i == fanfare.Length - 1;
+                    synth.Tone(s, i * 0.08f, last ? 0.45f : 0.12f, NoteHz(fanfare[i]), NoteHz(fanfare[i]), 0.3f, Waveform.Square, decay: last ? 5f : 10f);
+                }
+
+                break;
+            case "counter":
+                s = synth.Buffer(0.05f);
+                synth.Tone(s, 0, 0.05f, NoteHz(91), NoteHz(91), 0.18f, Waveform.Triangle, decay: 70f);
+                break;
             default:
                 return null;
         }
@@ -78,14 +121,23 @@ public static class SoundBank
         return s;
     }
 
-    /// <summary>The background loop: four bars (C, Am, F, G) of bass, chords and a little melody.</summary>
-    public static float[] MusicLoop()
+    /// <summary>The meadow's loop: four bars (C, Am, F, G) of bass, chords and a little melody.</summary>
+    public static float[] MusicLoop() => MusicLoop(Music)!;
+
+    /// <summary>A named loop, or null for a name the game does not have. The desert's is slower and
+    /// darker: A minor to G, F and E, with a melody on the minor's notes.</summary>
+    public static float[]? MusicLoop(string name) => name switch
     {
-        const float beat = 60f / 112f;
+        Music => Loop(112f, [[60, 64, 67], [57, 60, 64], [53, 57, 60], [55, 59, 62]], [76, 79, 76, 72, 76, 72, 69, 72, 72, 69, 65, 69, 74, 71, 67, 71]),
+        "music_desert" => Loop(96f, [[57, 60, 64], [55, 59, 62], [53, 57, 60], [52, 56, 59]], [69, 72, 76, 72, 71, 67, 74, 71, 69, 65, 72, 69, 68, 71, 64, 68]),
+        _ => null,
+    };
+
+    private static float[] Loop(float tempo, int[][] chords, int[] melody)
+    {
+        var beat = 60f / tempo;
         var synth = new Synth(SampleRate);
         var s = synth.Buffer(beat * 16);
-        int[][] chords = [[60, 64, 67], [57, 60, 64], [53, 57, 60], [55, 59, 62]];
-        int[] melody = [76, 79, 76, 72, 76, 72, 69, 72, 72, 69, 65, 69, 74, 71, 67, 71];
         for (var bar = 0; bar < 4; bar++)
         {
             var chord = chords[bar];

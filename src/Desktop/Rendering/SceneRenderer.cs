@@ -27,7 +27,7 @@ public sealed class SceneRenderer : IDisposable
         text = new TextPainter(fonts);
         meshPass = new MeshPass(meshes);
         labels = new WorldLabelPass(text);
-        uiPass = new UiPass(text);
+        uiPass = new UiPass(text, new UiModelPainter(meshes, shader));
         notice = new NoticeBanner(text);
         this.haptics = haptics;
         if (!shader.IsValid)
@@ -76,7 +76,7 @@ public sealed class SceneRenderer : IDisposable
         var ui = world.Module<UISystem>();
         ui.SetScreenSize(width, height);
         ui.Layout();
-        uiPass.Draw(ui, height);
+        uiPass.Draw(ui, width, height);
 
         if (paused)
         {

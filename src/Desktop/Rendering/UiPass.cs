@@ -6,12 +6,14 @@ namespace Corvant.Desktop.Rendering;
 
 /// <summary>Walks the UI system's draw list (back to front) and paints each image and text in the
 /// rectangle the layout gave it. The layout counts pixels from the bottom left; Raylib from the top.</summary>
-internal sealed class UiPass(TextPainter painter)
+internal sealed class UiPass(TextPainter painter, UiModelPainter? models = null)
 {
     /// <summary>Images and texts painted in the last frame.</summary>
     public int Drawn { get; private set; }
 
-    public void Draw(UISystem ui, int screenHeight)
+    public void Draw(UISystem ui, int screenHeight) => Draw(ui, 0, screenHeight);
+
+    public void Draw(UISystem ui, int screenWidth, int screenHeight)
     {
         Drawn = 0;
         var list = ui.DrawList;
@@ -44,6 +46,9 @@ internal sealed class UiPass(TextPainter painter)
                     break;
                 case UIText text when text.Text.Length > 0:
                     DrawText(text, box, color);
+                    break;
+                case UIModel model when models is not null && screenWidth > 0:
+                    models.Draw(model, graphic.ScreenRect, screenWidth, screenHeight);
                     break;
             }
 

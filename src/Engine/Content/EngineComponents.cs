@@ -34,6 +34,7 @@ public static class EngineComponents
         registry.Register<Canvas>();
         registry.Register<UIRect>();
         registry.Register<UIImage>();
+        registry.Register<UIModel>();
         registry.Register<UIText>();
         registry.Register<UIButton>();
     }

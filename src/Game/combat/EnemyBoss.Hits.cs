@@ -26,6 +26,7 @@ public sealed partial class EnemyBoss
 
         shot.OnImpact();
         StartHealthCounter(TakeDamage(shot._DMG));
+        CombatFeedback.RaiseEnemyHit(this, shot._DMG);
         if (!shot.isPersistantFire)
         {
             EnemyLinks.Despawn(other.GameObject);
@@ -52,6 +53,7 @@ public sealed partial class EnemyBoss
         DropCoins(at, scatter: true);
 
         SoundManager.Play("enemy_death");
+        CombatFeedback.RaiseBossKilled(this);
         var controller = EnemyLinks.Controller;
         if (controller is not null)
         {

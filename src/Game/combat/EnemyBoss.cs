@@ -22,6 +22,7 @@ public sealed partial class EnemyBoss : EnemyShipBase
     protected override void OnStart()
     {
         SetHP();
+        CombatFeedback.RaiseBossArrived(this);
         for (var i = 0; i < _SpinningWings.Count; i++)
         {
             if (IsAlive(_SpinningWings[i]))

@@ -1,4 +1,5 @@
 using Corvant.Engine.Content;
+using Corvant.Game.Combat.Feedback;
 using Corvant.Game.Combat.Formations;
 using Corvant.Game.Combat.Weapons;
 
@@ -23,5 +24,11 @@ public static class EnemyComponents
         registry.Register<CannonTurret>();
         registry.Register<Laser>();
         registry.Register<DPSCalculator>();
+        registry.Register<HitFlash>();
+        registry.Register<DamageNumbers>();
+        registry.Register<FightFeedback>();
+        registry.Register<BossHud>();
+        registry.Register<BossPhases>();
+        registry.Register<ShotGlow>();
     }
 }

@@ -21,6 +21,7 @@ public sealed partial class EnemyShip
             OnHitEffect();
             ShowHitParticle(shot, addLifetime: true);
             StartHealthCounter(TakeDamage(shot._DMG));
+            CombatFeedback.RaiseEnemyHit(this, shot._DMG);
             if (!shot.isPersistantFire)
             {
                 EnemyLinks.Despawn(other.GameObject);
@@ -52,6 +53,7 @@ public sealed partial class EnemyShip
         OnHitEffect();
         ShowHitParticle(shot, addLifetime: false);
         TakeDamage(shot._DMG);
+        CombatFeedback.RaiseEnemyHit(this, shot._DMG);
         StopHealthCounter();
         ShowHealth(_CurrentHealth);
         if (!shot.isPersistantFire)
@@ -109,6 +111,7 @@ public sealed partial class EnemyShip
         DropCoins(at, scatter: false);
 
         CountKill();
+        CombatFeedback.RaiseEnemyKilled(this);
         GameObject.SetActive(false);
         EnemyLinks.Vibrate(HapticKind.LightImpact);
         SoundManager.Play("enemy_death");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvant.Engine.Core;
+using Corvant.Game.Combat.Feedback;
 using Corvant.Game.Flight.Buffs;
 using Corvant.Game.Flow;
 using Corvant.Game.Loadout;
@@ -65,6 +66,11 @@ public sealed class WeaponVolley
             shot._Dir = direction;
             shot._Speed = weapon.bulletSpeed + ShipSpeed();
             shot._DMG = weapon._DMG * DamageBuff();
+        }
+
+        if (projectile.GetComponent<ShotGlow>() is { } glow)
+        {
+            glow.Apply(DamageBuff());
         }
 
         projectile.SetActive(true);

@@ -23,6 +23,8 @@ public sealed class AirplaneHealth
             hud.OnDmgTaken();
         }
 
+        Combat.CombatFeedback.RaisePlayerHit();
+
         if (ship._CurrentHealth <= 0)
         {
             OnShipDestroyed();

@@ -16,7 +16,9 @@ public static class RunwayComponents
         registry.Register<PathManager>();
         registry.Register<Mover>();
         registry.Register<BuffsManager>();
+        registry.Register<BuffBadge>();
         registry.Register<Gate>();
+        registry.Register<GateLook>();
         registry.Register<Coin>();
         registry.Register<FollowTargetObject>();
         registry.Register<Obstacle>();

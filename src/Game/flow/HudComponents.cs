@@ -11,11 +11,14 @@ public static class HudComponents
         registry.Register<Canvas>();
         registry.Register<UIRect>();
         registry.Register<UIImage>();
+        registry.Register<UIModel>();
         registry.Register<UIText>();
         registry.Register<UIButton>();
         registry.Register<UIManager>();
         registry.Register<SoundManager>();
         registry.Register<GUIManager>();
         registry.Register<TouchManager>();
+        registry.Register<MoneyCountUp>();
+        registry.Register<CoinFlight>();
     }
 }

@@ -17,7 +17,22 @@ public sealed partial class SoundManager
 
         if (_MusicVolume == 1 && !_AudioSource.MusicPlaying)
         {
-            _AudioSource.PlayMusic(MusicClip);
+            _AudioSource.PlayMusic(CurrentMusic);
+        }
+    }
+
+    /// <summary>The loop of the scenery in use; empty keeps the one playing.</summary>
+    public void SwitchMusic(string clip)
+    {
+        if (string.IsNullOrEmpty(clip) || clip == CurrentMusic)
+        {
+            return;
+        }
+
+        CurrentMusic = clip;
+        if (_AudioSource.MusicPlaying)
+        {
+            _AudioSource.PlayMusic(clip);
         }
     }
 

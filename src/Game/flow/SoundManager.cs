@@ -16,6 +16,9 @@ public sealed partial class SoundManager : Component
 {
     public const string MusicClip = "music";
 
+    /// <summary>The music loop that plays; the scenery of the level chooses it.</summary>
+    public string CurrentMusic { get; private set; } = MusicClip;
+
     private static readonly WorldStatic<SoundManager> instanceSlot = new();
 
     public static SoundManager? Instance
@@ -121,7 +124,7 @@ public sealed partial class SoundManager : Component
         SetShown(_MusicMuteObj, !on);
         if (on && !_AudioSource.MusicPlaying)
         {
-            _AudioSource.PlayMusic(MusicClip);
+            _AudioSource.PlayMusic(CurrentMusic);
         }
         else if (!on && _AudioSource.MusicPlaying)
         {

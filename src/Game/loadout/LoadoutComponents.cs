@@ -18,5 +18,6 @@ public static class LoadoutComponents
         registry.Register<WeaponItem>();
         registry.Register<WeaponItemBase>();
         registry.Register<ItemUI>();
+        registry.Register<MergeBurst>();
     }
 }

@@ -48,6 +48,7 @@ public sealed partial class WeaponItem
         }
 
         LoadoutLinks.SaveData();
+        MergeFeedback.RaiseMerged(upgraded);
         return upgraded;
     }
 

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Engine.Storage;
+using Corvant.Engine.Tweening;
 using Corvant.Engine.UI;
 using Corvant.Game.Flow;
 
@@ -14,6 +16,14 @@ public sealed partial class PlanesShop
     /// <summary>The player's money, shown on the panel while the shop is open.</summary>
     public UIText? _MoneyTxt;
 
+    /// <summary>The cards spring in, on real time: the shop opens over a running or a frozen game alike.</summary>
+    private static void PopIn(Transform cards)
+    {
+        cards.KillTweens();
+        cards.LocalScale = new Vector3(0.88f);
+        cards.TweenLocalScale(1f, UIManager.PopSeconds).WithEase(Ease.OutBack).IgnoringTimeScale();
+    }
+
     public bool IsOpen => _ShopPanel.Exists() && _ShopPanel.ActiveSelf;
 
     public void OpenShop()
@@ -25,6 +35,7 @@ public sealed partial class PlanesShop
 
         SoundManager.Play("tap");
         _ShopPanel.SetActive(true);
+        PopIn(_ShopPanel.Transform.Find("Cards") ?? _ShopPanel.Transform);
         UIManager.OnMoneyChanged += UpdateMoneyText;
         UpdateMoneyText();
         // Presses on the panel must not reach the airplane's slots behind it.

@@ -24,7 +24,9 @@ public sealed class SoundBankTests
     [Fact]
     public void The_game_names_every_sound_it_plays()
     {
-        Assert.Equal(["tap", "purchase", "merge", "coin", "enemy_death", "hit", "shoot", "win", "fail"], SoundBank.EffectNames);
+        Assert.Equal(
+            ["tap", "purchase", "merge", "coin", "enemy_death", "hit", "shoot", "win", "fail", "boss_warning", "boss_death", "merge_burst", "tier_up", "counter"],
+            SoundBank.EffectNames);
         Assert.Null(SoundBank.Effect("music"));
         Assert.Null(SoundBank.Effect("../../etc/passwd"));
     }
@@ -38,6 +40,28 @@ public sealed class SoundBankTests
         Assert.All(samples, s => Assert.InRange(s, -1f, 1f));
         Assert.True(Peak(samples) > 0.2f);
         Assert.True(MathF.Abs(samples[^1]) < 0.05f);
+    }
+
+    public static TheoryData<string> Loops => new(SoundBank.MusicNames);
+
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void Every_scenery_loop_lasts_several_seconds_and_ends_quietly(string name)
+    {
+        var samples = SoundBank.MusicLoop(name);
+
+        Assert.NotNull(samples);
+        Assert.InRange(samples.Length / (float)SoundBank.SampleRate, 4f, 30f);
+        Assert.All(samples, s => Assert.InRange(s, -1f, 1f));
+        Assert.True(Peak(samples) > 0.2f);
+        Assert.True(MathF.Abs(samples[^1]) < 0.05f);
+    }
+
+    [Fact]
+    public void The_scenery_loops_differ_and_an_unknown_name_has_none()
+    {
+        Assert.NotEqual(SoundBank.MusicLoop(SoundBank.MusicNames[0]), SoundBank.MusicLoop(SoundBank.MusicNames[1]));
+        Assert.Null(SoundBank.MusicLoop("tap"));
     }
 
     [Fact]

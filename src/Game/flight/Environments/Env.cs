@@ -10,4 +10,7 @@ public sealed class Env
     public GameObject? _Env;
     public MinMaxInt _Levels = new();
     public List<GameObject> objsToEnable = new();
+
+    /// <summary>The music loop of this scenery; empty keeps the one playing.</summary>
+    public string _Music = string.Empty;
 }

@@ -31,6 +31,10 @@ public sealed class EnvManager : Component
         if (chosen is not null)
         {
             Show(chosen, true);
+            if (IsAlive(SoundManager.Instance))
+            {
+                SoundManager.Instance.SwitchMusic(chosen._Music);
+            }
         }
     }
 

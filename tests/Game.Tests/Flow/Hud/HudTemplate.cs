@@ -16,6 +16,7 @@ internal sealed class HudTemplate
         hud.AddSaveOwner();
         GameComponents.RegisterAll(hud.World.Module<ComponentRegistry>());
         var library = ContentLibrary.Mount(hud.World, ContentFolder());
+        Library = library;
         Root = hud.World.Instantiate(library.Template(Name));
         Ui = Root.GetComponent<UIManager>()!;
         World = hud;
@@ -23,6 +24,9 @@ internal sealed class HudTemplate
     }
 
     public GameObject Root { get; }
+
+    /// <summary>The content the HUD came from, for the templates shown beside it.</summary>
+    public ContentLibrary Library { get; }
 
     public UIManager Ui { get; }
 
