@@ -54,6 +54,15 @@ public sealed partial class Autopilot
         if (ScreenEyes.PressablePoint(hud._ContinueBtn, out var next))
         {
             Tap(next);
+            return;
+        }
+
+        // When a window of levels is complete the reveal swaps the continue button for its new-airplane
+        // button, which goes on as well; a player presses what is there.
+        if (hud._LevelCompletePanel.GetComponentInChildren<Save.AirplaneUnlockHelper>() is { _UnlockBtn: { } unlock }
+            && ScreenEyes.PressablePoint(unlock, out var reveal))
+        {
+            Tap(reveal);
         }
     }
 

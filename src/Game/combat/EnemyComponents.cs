@@ -1,6 +1,7 @@
 using Corvant.Engine.Content;
 using Corvant.Game.Combat.Feedback;
 using Corvant.Game.Combat.Formations;
+using Corvant.Game.Combat.Kinds;
 using Corvant.Game.Combat.Weapons;
 
 namespace Corvant.Game.Combat;
@@ -24,6 +25,8 @@ public static class EnemyComponents
         registry.Register<CannonTurret>();
         registry.Register<Laser>();
         registry.Register<DPSCalculator>();
+        registry.Register<AimedGun>();
+        registry.Register<Rammer>();
         registry.Register<HitFlash>();
         registry.Register<DamageNumbers>();
         registry.Register<FightFeedback>();

@@ -18,6 +18,8 @@ public static class HudComponents
         registry.Register<SoundManager>();
         registry.Register<GUIManager>();
         registry.Register<TouchManager>();
+        registry.Register<IntroCard>();
+        registry.Register<FirstSighting>();
         registry.Register<MoneyCountUp>();
         registry.Register<CoinFlight>();
     }

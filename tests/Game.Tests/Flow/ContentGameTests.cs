@@ -108,7 +108,8 @@ public sealed class ContentGameTests : IDisposable
         var host = Start(game.World);
         Assert.True(host.RunUntil(() => LevelManager.Instance.Exists(), 30));
 
-        Assert.Equal((4, 1), (LevelManager.Instance!._ExternalLevel, LevelManager.Instance._InternalLevel));
+        var catalogue = LevelManager.Instance!._MaxLevel;
+        Assert.Equal((4, (4 - 1) % catalogue), (LevelManager.Instance._ExternalLevel, LevelManager.Instance._InternalLevel));
     }
 
     [Fact]

@@ -79,7 +79,7 @@ public sealed class LoadoutContentTests
             var locked = ship._Slots.Where(s => s.isLocked).ToList();
             Assert.NotEmpty(locked);
             Assert.Equal(locked.Select(s => s._Price).OrderBy(p => p), locked.Select(s => s._Price));
-            Assert.All(locked, s => Assert.Equal(s._Price.ToString(), s._PriceText!.Text));
+            Assert.All(locked, s => Assert.Equal(Corvant.Game.Flow.AbbrevationUtility.AbbreviateNumber(s._Price), s._PriceText!.Text));
             Assert.All(ship._Slots, s => Assert.Equal(s.isLocked, s._LockIcon!.ActiveSelf));
             Assert.All(ship._Slots, s => Assert.True(s.GameObject.CompareTag("Slot") && s.GameObject.Layer == Corvant.Game.Flow.GameController.SlotLayer));
             grids.Add(string.Join(";", ship._Slots.Select(s => s.Position.ToString())));

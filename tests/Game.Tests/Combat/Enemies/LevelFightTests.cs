@@ -30,6 +30,19 @@ public sealed class LevelFightTests : IDisposable
     [MemberData(nameof(ContentFolders.Levels), MemberType = typeof(ContentFolders))]
     public void Every_levels_fight_plays_to_its_end(string level) => PlayFight(level, counted: null, withBoss: null);
 
+    /// <summary>The catalogue's rhythm: a boss closes level 2 and every fifth level, and no other.</summary>
+    [Theory]
+    [MemberData(nameof(ContentFolders.Levels), MemberType = typeof(ContentFolders))]
+    public void A_boss_closes_level_2_and_every_fifth_level(string level)
+    {
+        GameBootstrap.Configure(combat.World, ContentGameTests.ContentFolder(), new StorageOptions { DataDirectory = combat.Game.DataFolder });
+        var spawner = ContentLibrary.Of(combat.World)!.Template(level).Transform.Find("Fight")!.GameObject.GetComponent<EnemyShipSpawner>()!;
+        var number = int.Parse(level["levels/Level_".Length..], System.Globalization.CultureInfo.InvariantCulture);
+
+        Assert.Equal(number == 2 || number % 5 == 0, spawner.useBoss);
+        Assert.Equal(spawner.useBoss, spawner._Boss is not null);
+    }
+
     private void PlayFight(string level, int? counted, bool? withBoss)
     {
         // Groups, generators and carriers ride on movers that take the run speed when the fight comes on.
