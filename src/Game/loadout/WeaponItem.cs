@@ -8,8 +8,8 @@ using Corvant.Game.Save;
 namespace Corvant.Game.Loadout;
 
 /// <summary>A weapon on an airplane. Its tier decides everything about it: a weapon of tier t is always
-/// an instance of the tier list's template t, so an upgrade replaces the object. Shooting lives in the
-/// combat part of this class.</summary>
+/// an instance of the tier list's template t, so an upgrade replaces the object. Firing is combat's
+/// (WeaponFiring, WeaponVolley).</summary>
 public sealed partial class WeaponItem : Component
 {
     public WeaponType _WeaponType = WeaponType.MachineGun;

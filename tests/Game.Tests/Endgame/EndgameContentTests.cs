@@ -1,4 +1,3 @@
-using Corvant.Engine.Core;
 using Corvant.Engine.Hosting;
 using Corvant.Engine.Rendering;
 using Corvant.Engine.Storage;
@@ -13,7 +12,6 @@ namespace Corvant.Game.Tests.Endgame;
 
 /// <summary>The game's own content, headless: the bonus row of the levels, the landing that shoots its
 /// posts, and the reward meter of the level-complete screen.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class EndgameContentTests : IDisposable
 {
     private readonly GameWorld game = new();

@@ -3,7 +3,6 @@ using Corvant.Game.Loadout;
 
 namespace Corvant.Game.Tests.Loadout;
 
-[Collection(WorldCollection.Name)]
 public sealed class DragAndDropTests
 {
     [Fact]

@@ -9,7 +9,6 @@ using Corvant.Game.Tests.Flow.Content;
 namespace Corvant.Game.Tests.Loadout;
 
 /// <summary>The weapon tiers and airplanes as content files: they load, and they play by the rules.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class LoadoutContentTests
 {
     public static readonly string[] TierNames =

@@ -10,10 +10,9 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Combat.Weapons;
 
-[Collection(WorldCollection.Name)]
 public sealed class WeaponFiringTests : IDisposable
 {
-    private readonly RunwayWorld runway = new();
+    private readonly TestScene runway = TestScene.Runway();
     private readonly List<ShotItem> scratch = new();
 
     public void Dispose() => runway.Dispose();
@@ -21,7 +20,7 @@ public sealed class WeaponFiringTests : IDisposable
     [Fact]
     public void Volleys_come_every_drawn_interval_over_the_fire_rate_buff_the_first_one_pause_after_the_start()
     {
-        runway.Buffs(b => b._GlobalFireRateBuff = 1.25f);
+        runway.AddBuffs(b => b._GlobalFireRateBuff = 1.25f);
         var weapon = Weapon(muzzles: 1, interval: 0.5f);
 
         weapon.StartShooting();
@@ -45,7 +44,7 @@ public sealed class WeaponFiringTests : IDisposable
     [MemberData(nameof(SpreadCases))]
     public void Two_muzzles_fire_straight_ahead_or_with_the_triple_shot_six_spread_by_adding_to_x(int tripleBuffs, float[] expected)
     {
-        var buffs = runway.Buffs();
+        var buffs = runway.AddBuffs();
         for (var i = 0; i < tripleBuffs; i++)
         {
             buffs.OnSpecialBuffAcquired(MechanicBuffs.TripleArrow);
@@ -65,7 +64,7 @@ public sealed class WeaponFiringTests : IDisposable
     [Fact]
     public void Each_projectile_is_armed_from_the_weapon_and_the_buffs_of_its_own_shot()
     {
-        var buffs = runway.Buffs();
+        var buffs = runway.AddBuffs();
         var weapon = Weapon(muzzles: 1, interval: 0.5f, w =>
         {
             w._DMG = 10f;
@@ -122,7 +121,7 @@ public sealed class WeaponFiringTests : IDisposable
     [Fact]
     public void Each_muzzle_flashes_briefly_at_a_volley_bigger_and_whiter_with_the_fire_rate_buff_and_on_the_same_flashes()
     {
-        var buffs = runway.Buffs();
+        var buffs = runway.AddBuffs();
         buffs.OnSpecialBuffAcquired(MechanicBuffs.TripleArrow);
         var weapon = Weapon(muzzles: 2, interval: 0.5f);
 
@@ -153,7 +152,7 @@ public sealed class WeaponFiringTests : IDisposable
     [Fact]
     public void A_projectile_template_without_a_lifetime_gets_one_of_10_s()
     {
-        var weapon = Weapon(muzzles: 1, interval: 0.5f, w => w._Bullet = RunwayWorld.BulletTemplate(withLifetime: false));
+        var weapon = Weapon(muzzles: 1, interval: 0.5f, w => w._Bullet = TestScene.RunwayBullet(withLifetime: false));
 
         weapon.Volley();
 
@@ -169,7 +168,7 @@ public sealed class WeaponFiringTests : IDisposable
         var beamObject = new GameObject("Beam");
         var beam = beamObject.AddComponent<ShotItem>();
         beamObject.SetActive(false);
-        runway.Buffs(b => b._GlobalDamageBuff = 2f);
+        runway.AddBuffs(b => b._GlobalDamageBuff = 2f);
         var weapon = Weapon(muzzles: 0, interval: 0.5f, w =>
         {
             w.isPersistantFire = true;
@@ -212,7 +211,7 @@ public sealed class WeaponFiringTests : IDisposable
     [InlineData(-1f, 50f)]
     public void The_pause_is_the_interval_over_the_fire_rate_buff(float buff, float pause)
     {
-        runway.Buffs(b => b._GlobalFireRateBuff = buff);
+        runway.AddBuffs(b => b._GlobalFireRateBuff = buff);
         var weapon = Weapon(muzzles: 1, interval: 0.5f);
 
         Assert.Equal(pause, weapon.NextPause(), 3);
@@ -241,7 +240,7 @@ public sealed class WeaponFiringTests : IDisposable
 
     private WeaponItem Weapon(int muzzles, float interval, Action<WeaponItem>? more = null)
     {
-        var bullet = RunwayWorld.BulletTemplate(s => s.GameObject.Transform.LocalScale = new Vector3(0.2f));
+        var bullet = TestScene.RunwayBullet(s => s.GameObject.Transform.LocalScale = new Vector3(0.2f));
         return runway.Add<WeaponItem>("Weapon", w =>
         {
             w._Bullet = bullet;

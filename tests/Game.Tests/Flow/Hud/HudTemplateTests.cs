@@ -7,7 +7,6 @@ using Corvant.Game.Save;
 
 namespace Corvant.Game.Tests.Flow.Hud;
 
-[Collection(WorldCollection.Name)]
 public sealed class HudTemplateTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Corvant.Game.Flow;
 
 namespace Corvant.Game.Tests.Flow.Hud;
 
-[Collection(WorldCollection.Name)]
 public sealed class UIManagerTests
 {
     private static UIManager StartHud(HudWorld hud, Action<UIManager>? settings = null)
