@@ -46,7 +46,7 @@ public sealed partial class World
         }
     }
 
-    private void MarkDestroyPending(EngineObject obj)
+    private static void MarkDestroyPending(EngineObject obj)
     {
         obj.IsDestroyPending = true;
         if (obj is GameObject go)

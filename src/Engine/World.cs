@@ -11,13 +11,15 @@ namespace Corvant.Engine;
 
 /// <summary>
 /// The running game: scenes, the clock, routines, tweens, physics, pools and the platform services.
-/// One world is current per process; a test makes a fresh one per case.
+/// One world is current per flow of control; a test makes a fresh one per case.
 /// A frame is <see cref="Update"/> (starts, physics steps, updates, routines, tweens, late updates),
 /// then the host draws, then <see cref="EndFrame"/> (end-of-frame routines, destructions, scene loads).
 /// </summary>
 public sealed partial class World : IDisposable
 {
     private const int MaxPhysicsStepsPerFrame = 8;
+
+    private static readonly AsyncLocal<World?> current = new();
 
     private readonly List<Component> components = new();
     private readonly List<Component> pendingStart = new();
@@ -50,8 +52,13 @@ public sealed partial class World : IDisposable
         Current = this;
     }
 
-    /// <summary>The world of this process, or null when none runs.</summary>
-    public static World? Current { get; private set; }
+    /// <summary>The world made or updated last in this flow of control (a thread and the work it starts),
+    /// or null when none runs. Kept per flow so that tests may run worlds side by side.</summary>
+    public static World? Current
+    {
+        get => current.Value;
+        private set => current.Value = value;
+    }
 
     public WorldServices Services { get; }
 
@@ -90,6 +97,13 @@ public sealed partial class World : IDisposable
     /// <summary>Runs everything of a frame before drawing.</summary>
     public void Update(float realDeltaSeconds)
     {
+        // The world that runs is the current one, so its components read its own statics even when a
+        // test made another world since. Set only on a change: each set of a flow's value allocates.
+        if (Current != this)
+        {
+            Current = this;
+        }
+
         Clock.BeginFrame(realDeltaSeconds);
         RunPendingStarts();
 

@@ -11,7 +11,7 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Bench.Combat;
 
-/// <summary>One second of a run (50 frames) with six weapons firing triple-shot volleys of pooled projectiles
+/// <summary>One second of a run (50 frames) with six weapons firing triple-shot volleys (muzzle flashes included) of pooled projectiles
 /// that fly, expire and come back. The pool is warm after the set-up, so the figure to watch is the
 /// allocation: it must stay at zero.</summary>
 [MemoryDiagnoser]

@@ -16,7 +16,7 @@ public static class GameStarter
         // Every file is checked before the window opens, so a broken level fails now, not mid-game.
         if (GameBootstrap.CheckContent(world) is { Count: > 0 } problems)
         {
-            throw new ContentCheckFailed(problems);
+            throw new ContentCheckFailedException(problems);
         }
 
         if (world.Scenes.HasScene(GameBootstrap.FirstScene))
@@ -36,7 +36,7 @@ public static class GameStarter
     {
         switch (error)
         {
-            case ContentCheckFailed failed:
+            case ContentCheckFailedException failed:
                 foreach (var problem in failed.Problems)
                 {
                     yield return OneLine(problem.Message);

@@ -8,7 +8,7 @@ namespace Corvant.Desktop.Rendering;
 /// after the meshes: flat colours, depth-tested, not written to depth so that they blend.</summary>
 internal sealed class EffectsPass
 {
-    public void Draw(RenderRegistry registry, in CameraView view, MeshPass meshes)
+    public static void Draw(RenderRegistry registry, in CameraView view, MeshPass meshes)
     {
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();

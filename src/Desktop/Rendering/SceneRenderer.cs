@@ -15,7 +15,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader shader = new();
     private readonly FontSet fonts;
     private readonly MeshPass meshPass;
-    private readonly EffectsPass effects = new();
     private readonly WorldLabelPass labels;
     private readonly TextPainter text;
     private readonly UiPass uiPass;
@@ -103,7 +102,7 @@ public sealed class SceneRenderer : IDisposable
         EffectsPass.CollectFlatSprites(registry.Sprites, view, meshPass);
         meshPass.DrawOpaque(shader);
         meshPass.DrawTransparent(shader);
-        effects.Draw(registry, view, meshPass);
+        EffectsPass.Draw(registry, view, meshPass);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(screenProjection);

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Corvant.Engine.Content.Model;
 using Corvant.Engine.Core;
 using Corvant.Engine.Scenes;
+using Corvant.Engine.Storage;
 
 namespace Corvant.Engine.Content;
 
@@ -24,7 +25,7 @@ public sealed partial class ContentLibrary : ISceneCatalog
     public ContentLibrary(string folder, ComponentRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
-        if (!Directory.Exists(folder))
+        if (!ContentFiles.FolderExists(folder))
         {
             throw new ContentException($"content folder '{folder}' not found (full path {Path.GetFullPath(folder)})");
         }
@@ -50,9 +51,9 @@ public sealed partial class ContentLibrary : ISceneCatalog
     /// <summary>The library mounted in the world, or null.</summary>
     public static ContentLibrary? Of(World world) => world.HasModule<MountedContent>() ? world.Module<MountedContent>().Library : null;
 
-    public bool HasScene(string sceneName) => ContentNames.IsValid(sceneName) && File.Exists(FullPath("scenes", sceneName));
+    public bool HasScene(string sceneName) => ContentNames.IsValid(sceneName) && ContentFiles.Exists(FullPath("scenes", sceneName));
 
-    public bool HasTemplate(string name) => ContentNames.IsValid(name) && File.Exists(FullPath("templates", name));
+    public bool HasTemplate(string name) => ContentNames.IsValid(name) && ContentFiles.Exists(FullPath("templates", name));
 
     public IReadOnlyList<string> SceneNames() => NamesIn("scenes");
 
@@ -216,12 +217,12 @@ public sealed partial class ContentLibrary : ISceneCatalog
     {
         var root = Path.Combine(Folder, kind);
         var names = new List<string>();
-        if (!Directory.Exists(root))
+        if (!ContentFiles.FolderExists(root))
         {
             return names;
         }
 
-        foreach (var path in Directory.EnumerateFiles(root, "*" + Extension, SearchOption.AllDirectories))
+        foreach (var path in ContentFiles.EnumerateFiles(root, "*" + Extension))
         {
             names.Add(Path.GetRelativePath(root, path)[..^Extension.Length].Replace('\\', '/'));
         }

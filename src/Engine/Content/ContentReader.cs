@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Corvant.Engine.Storage;
 
 namespace Corvant.Engine.Content;
 
@@ -16,7 +17,7 @@ internal static class ContentReader
         string text;
         try
         {
-            text = File.ReadAllText(fullPath);
+            text = ContentFiles.ReadAllText(fullPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -12,7 +12,7 @@ internal static class ReferenceChecker
         var parts = path.Split('/');
         var indices = new List<int>();
         ObjectDef? current;
-        IReadOnlyList<ObjectDef> level;
+        List<ObjectDef> level;
 
         if (file.IsTemplate)
         {
@@ -31,7 +31,7 @@ internal static class ReferenceChecker
             }
         }
 
-        level = current?.Children ?? (IReadOnlyList<ObjectDef>)file.Roots;
+        level = current?.Children ?? file.Roots;
         for (var i = 0; i < parts.Length; i++)
         {
             var index = -1;

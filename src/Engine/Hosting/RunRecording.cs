@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using Corvant.Engine.Storage;
 
 namespace Corvant.Engine.Hosting;
 
@@ -71,18 +72,7 @@ public sealed class RunRecording
         output.Write(SHA256.HashData(bytesOut));
     }
 
-    public void Save(string path)
-    {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temp = full + ".tmp";
-        using (var file = File.Create(temp))
-        {
-            Write(file);
-        }
-
-        File.Move(temp, full, overwrite: true);
-    }
+    public void Save(string path) => FileStreams.WriteAtomically(path, Write);
 
     /// <summary>Reads a whole recording; throws <see cref="RecordingFormatException"/> saying what is wrong.</summary>
     public static RunRecording Read(Stream input)
@@ -129,7 +119,7 @@ public sealed class RunRecording
 
     public static RunRecording Load(string path)
     {
-        using var file = File.OpenRead(path);
+        using var file = FileStreams.OpenRead(path);
         return Read(file);
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace Corvant.Engine.Storage;
@@ -6,15 +7,20 @@ namespace Corvant.Engine.Storage;
 /// Names are plain file names inside the folder; anything that would reach outside it is refused.</summary>
 public sealed class AppFiles
 {
+    private static readonly SearchValues<char> Separators = SearchValues.Create("/\\");
+
     public AppFiles(string dataFolder) => DataFolder = Path.GetFullPath(dataFolder);
 
     public string DataFolder { get; }
+
+    /// <summary>Makes the data folder when it does not exist yet.</summary>
+    public void EnsureFolder() => Directory.CreateDirectory(DataFolder);
 
     /// <summary>The full path of a file of the data folder.</summary>
     public string PathOf(string fileName)
     {
         if (string.IsNullOrWhiteSpace(fileName)
-            || fileName.IndexOfAny(new[] { '/', '\\' }) >= 0
+            || fileName.AsSpan().IndexOfAny(Separators) >= 0
             || fileName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0
             || fileName == "." || fileName == "..")
         {
@@ -25,6 +31,9 @@ public sealed class AppFiles
     }
 
     public bool Exists(string fileName) => File.Exists(PathOf(fileName));
+
+    /// <summary>True when a folder stands where the file belongs.</summary>
+    public bool IsFolder(string fileName) => Directory.Exists(PathOf(fileName));
 
     public string ReadAllText(string fileName) => File.ReadAllText(PathOf(fileName), Encoding.UTF8);
 

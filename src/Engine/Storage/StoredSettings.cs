@@ -1,5 +1,6 @@
-using System.Text;
 using System.Text.Json;
+using System.Text;
+using Corvant.Engine.Platform;
 
 namespace Corvant.Engine.Storage;
 
@@ -110,7 +111,7 @@ public sealed class StoredSettings
     {
         try
         {
-            var aside = AtomicFile.MoveAside(FilePath, DateTime.UtcNow);
+            var aside = AtomicFile.MoveAside(FilePath, WallClock.UtcNow);
             StorageLog.Warning($"Settings file {FilePath} could not be read ({reason}); kept as {aside}, starting with default settings.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -37,7 +37,7 @@ public sealed class UISystem : IWorldModule
     /// <summary>True when a control that takes the pointer is under it.</summary>
     public bool IsPointerOverUI => HitTest(world.Services.Pointer.Position) is not null;
 
-    public void Attach(World owner) => world = owner;
+    public void Attach(World world) => this.world = world;
 
     /// <summary>Called by the host each frame with the window's size in pixels.</summary>
     public void SetScreenSize(int width, int height) => screenSize = new Vector2(Math.Max(1, width), Math.Max(1, height));

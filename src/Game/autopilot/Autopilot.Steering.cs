@@ -148,7 +148,7 @@ public sealed partial class Autopilot
 
         if (Chance(Settings.WrongGateChance))
         {
-            var pick = random.Next(inRow);
+            var pick = random.Range(0, inRow);
             for (var i = 0; i < gates.Count; i++)
             {
                 if (MathF.Abs(gates[i].Transform.Position.Z - nearest) <= 2f && pick-- == 0)
@@ -219,7 +219,7 @@ public sealed partial class Autopilot
 
         if (!Settings.ChasesEnemies && alive > 0)
         {
-            var n = random.Next(alive);
+            var n = random.Range(0, alive);
             for (var i = 0; i < enemies.Count; i++)
             {
                 var enemy = enemies[i];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvant.Engine;
 using Corvant.Engine.Core;
+using Corvant.Engine.Platform;
 using Corvant.Engine.UI;
 using Corvant.Game.Flow;
 
@@ -17,7 +18,7 @@ public sealed partial class Autopilot
 {
     private const int TapHoldFrames = 2;
 
-    private readonly Random random;
+    private readonly GameRandom random;
     private readonly Step[] steps = new Step[8];
     private int stepCount;
     private int stepIndex;
@@ -30,7 +31,7 @@ public sealed partial class Autopilot
     public Autopilot(AutopilotSkill skill, int seed)
     {
         Settings = AutopilotSettings.For(skill);
-        random = new Random(seed);
+        random = new GameRandom(seed);
     }
 
     public AutopilotSettings Settings { get; }
@@ -178,9 +179,9 @@ public sealed partial class Autopilot
     }
 
     /// <summary>A number in [-1, 1], for a player's error.</summary>
-    private float Noise() => (float)(random.NextDouble() * 2.0 - 1.0);
+    private float Noise() => (float)(random.NextFraction() * 2.0 - 1.0);
 
-    private bool Chance(float p) => p > 0f && random.NextDouble() < p;
+    private bool Chance(float p) => p > 0f && random.NextFraction() < p;
 
     private readonly record struct Step(Vector2 At, bool Down, int Frames);
 }

@@ -22,9 +22,7 @@ public sealed class AutopilotPlayer : IDisposable
 
     public AutopilotPlayer(string contentFolder, string dataFolder, AutopilotSkill skill, int seed)
     {
-        // The game's instances are static for now: one world at a time in a process.
-        GameStatics.ResetForTests();
-        Directory.CreateDirectory(dataFolder);
+        new AppFiles(dataFolder).EnsureFolder();
         World = new World(new WorldServices { Seed = seed, Platform = PlatformKind.Desktop });
         GameBootstrap.Configure(World, contentFolder, new StorageOptions { DataDirectory = dataFolder });
         Pilot = new Autopilot(skill, seed);
@@ -97,7 +95,6 @@ public sealed class AutopilotPlayer : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        GameStatics.ResetForTests();
     }
 
     private void Feed(World world)

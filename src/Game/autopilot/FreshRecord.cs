@@ -20,7 +20,7 @@ public static class FreshRecord
             _LastCompletedLevel = level - 1,
         };
         var files = new AppFiles(dataFolder);
-        Directory.CreateDirectory(files.DataFolder);
+        files.EnsureFolder();
         files.WriteAllText(SaveFileName, EncryptorClass.Encrypt(SaveJsonWriter.Write(record)), Encoding.ASCII);
     }
 }

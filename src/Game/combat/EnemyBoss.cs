@@ -9,9 +9,6 @@ namespace Corvant.Game.Combat;
 /// shakes the camera and ends the fight.</summary>
 public sealed partial class EnemyBoss : EnemyShipBase
 {
-    public bool move;
-    public bool isStatic;
-    public float _StaticZPos;
     public List<Spin> _SpinningWings = new();
     public float _Speed = 7.5f;
     public Vector3 _Dir;
@@ -49,18 +46,9 @@ public sealed partial class EnemyBoss : EnemyShipBase
 
     protected override void OnUpdate()
     {
-        if (isStatic)
+        if (HoldsAtStopLine())
         {
-            if (Transform.Position.Z <= _StaticZPos)
-            {
-                move = false;
-                return;
-            }
-
-            if (!move)
-            {
-                return;
-            }
+            return;
         }
 
         var step = _Dir * (_Speed * Time.DeltaTime);

@@ -11,18 +11,9 @@ public sealed partial class EnemyShip
     protected override void OnUpdate()
     {
         AdvanceKnockBack();
-        if (isStatic)
+        if (HoldsAtStopLine())
         {
-            if (Transform.Position.Z <= _StaticZPos)
-            {
-                move = false;
-                return;
-            }
-
-            if (!move)
-            {
-                return;
-            }
+            return;
         }
 
         if (move && !usingPath)

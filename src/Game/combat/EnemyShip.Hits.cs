@@ -2,15 +2,13 @@ using System.Numerics;
 using Corvant.Engine.Physics;
 using Corvant.Engine.Platform;
 using Corvant.Game.Flow;
+using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Combat;
 
 // Projectiles wear the enemy down; the despawner behind the airplane takes it out of the fight.
 public sealed partial class EnemyShip
 {
-    private const string BulletTag = "Bullet";
-    private const string DespawnerTag = "EnemyDespawner";
-
     protected override void OnTriggerEntered(TriggerVolume other)
     {
         if (isDead)
@@ -18,7 +16,7 @@ public sealed partial class EnemyShip
             return;
         }
 
-        if (other.GameObject.CompareTag(BulletTag) && other.GameObject.GetComponentInParent<ShotItem>() is { } shot)
+        if (other.GameObject.CompareTag(TriggerTags.Bullet) && other.GameObject.GetComponentInParent<ShotItem>() is { } shot)
         {
             OnHitEffect();
             ShowHitParticle(shot, addLifetime: true);
@@ -35,7 +33,7 @@ public sealed partial class EnemyShip
             }
         }
 
-        if (!isDead && other.GameObject.CompareTag(DespawnerTag))
+        if (!isDead && other.GameObject.CompareTag(TriggerTags.EnemyDespawner))
         {
             // Flew out of the fight: counted as killed, drops nothing.
             isDead = true;
@@ -47,7 +45,7 @@ public sealed partial class EnemyShip
 
     protected override void OnTriggerStaying(TriggerVolume other)
     {
-        if (!other.GameObject.CompareTag(BulletTag) || other.GameObject.GetComponentInParent<ShotItem>() is not { } shot)
+        if (!other.GameObject.CompareTag(TriggerTags.Bullet) || other.GameObject.GetComponentInParent<ShotItem>() is not { } shot)
         {
             return;
         }
@@ -110,18 +108,7 @@ public sealed partial class EnemyShip
         isDead = true;
         var at = Transform.Position;
         ShowDestroyParticle(at);
-        for (var i = 0; i < _CoinsToDrop; i++)
-        {
-            var coin = EnemyLinks.Spawn(_Currency);
-            if (coin is null)
-            {
-                break;
-            }
-
-            coin.Transform.Position = at + new Vector3(0f, 0f, i);
-            coin.SetActive(true);
-            EnemyLinks.StartOwnCountdown(coin);
-        }
+        DropCoins(at, scatter: false);
 
         CountKill();
         CombatFeedback.RaiseEnemyKilled(this);

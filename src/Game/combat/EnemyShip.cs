@@ -11,10 +11,7 @@ namespace Corvant.Game.Combat;
 /// health is used up, counting as killed for the spawner.</summary>
 public sealed partial class EnemyShip : EnemyShipBase
 {
-    public bool isStatic;
-    public float _StaticZPos;
     public bool canShoot;
-    public bool move;
     public bool isShooting;
     public float _Speed;
     public Vector3 _Dir;

@@ -1,3 +1,4 @@
+using Corvant.Engine;
 using Corvant.Engine.Core;
 using Corvant.Game.Flow;
 using Corvant.Game.Toolkit;
@@ -9,7 +10,13 @@ namespace Corvant.Game.Combat;
 /// kills, and when they are all in it wakes the boss or ends the fight.</summary>
 public sealed partial class EnemyShipSpawner : Component
 {
-    public static EnemyShipSpawner? Instance;
+    private static readonly WorldStatic<EnemyShipSpawner> instanceSlot = new();
+
+    public static EnemyShipSpawner? Instance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
 
     public GameObject? _FinishLine;
     public bool useBoss;
@@ -71,6 +78,4 @@ public sealed partial class EnemyShipSpawner : Component
     public void OnBossDestroyed()
     {
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

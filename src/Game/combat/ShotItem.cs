@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
 using Corvant.Game.Flow;
+using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Combat;
 
@@ -10,8 +11,6 @@ namespace Corvant.Game.Combat;
 /// switches on and off; hits never return it.</summary>
 public sealed class ShotItem : Component
 {
-    public const string DespawnerTag = "BulletDespawner";
-
     public bool isPersistantFire;
 
     /// <summary>Impact effect template, optional.</summary>
@@ -48,7 +47,7 @@ public sealed class ShotItem : Component
 
     protected override void OnTriggerEntered(TriggerVolume other)
     {
-        if (other.GameObject.CompareTag(DespawnerTag))
+        if (other.GameObject.CompareTag(TriggerTags.BulletDespawner))
         {
             move = false;
             DespawnSelf();

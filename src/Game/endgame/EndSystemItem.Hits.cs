@@ -17,7 +17,7 @@ public sealed partial class EndSystemItem
 
     private void OnShot(TriggerVolume other)
     {
-        if (complete || !other.GameObject.CompareTag(BulletTag))
+        if (complete || !other.GameObject.CompareTag(TriggerTags.Bullet))
         {
             return;
         }

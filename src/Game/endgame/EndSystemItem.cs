@@ -10,8 +10,6 @@ namespace Corvant.Game.Endgame;
 /// required damage, pays its money into the landing's end money and goes.</summary>
 public sealed partial class EndSystemItem : Component
 {
-    public const string BulletTag = "Bullet";
-
     public WorldText? _WinningAmountTxt;
     public int _WinningAmount;
     public WorldText? _NumTxt;

@@ -6,8 +6,6 @@ namespace Corvant.Game.Flight;
 /// kept for designers and read by nothing.</summary>
 public sealed class Coin : Component
 {
-    public const string CoinTag = "Coin";
-
     public bool canEnter;
     public bool triggered;
 }

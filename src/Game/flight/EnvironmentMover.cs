@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvant.Engine;
 using Corvant.Engine.Core;
 using Corvant.Game.Flow;
 
@@ -8,7 +9,13 @@ namespace Corvant.Game.Flight;
 /// and ramps; it moves from the play button until the level is won or the airplane is lost.</summary>
 public sealed class EnvironmentMover : Component
 {
-    public static EnvironmentMover? Instance;
+    private static readonly WorldStatic<EnvironmentMover> instanceSlot = new();
+
+    public static EnvironmentMover? Instance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
 
     public float _Speed;
 
@@ -47,6 +54,4 @@ public sealed class EnvironmentMover : Component
     public void StartMovingOnRunway() => move = true;
 
     public void StopMoving() => move = false;
-
-    internal static void ResetStatics() => Instance = null;
 }

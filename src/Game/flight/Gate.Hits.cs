@@ -1,5 +1,4 @@
 using System.Collections;
-using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
 using Corvant.Engine.Platform;
 using Corvant.Game.Combat;
@@ -14,7 +13,7 @@ public sealed partial class Gate
 {
     protected override void OnTriggerEntered(TriggerVolume other)
     {
-        if (other.GameObject.CompareTag(BulletTag))
+        if (other.GameObject.CompareTag(TriggerTags.Bullet))
         {
             Hit(other, removeProjectile: true);
         }
@@ -23,7 +22,7 @@ public sealed partial class Gate
     /// <summary>A beam staying inside adds its impact at every physics step.</summary>
     protected override void OnTriggerStaying(TriggerVolume other)
     {
-        if (other.GameObject.CompareTag(BulletTag))
+        if (other.GameObject.CompareTag(TriggerTags.Bullet))
         {
             Hit(other, removeProjectile: false);
         }

@@ -12,8 +12,6 @@ namespace Corvant.Game.Flight;
 /// harmful gate can be shot until it turns helpful); flying through it changes the global buff.</summary>
 public sealed partial class Gate : Component
 {
-    public const string BulletTag = "Bullet";
-
     public MultiplierType type = MultiplierType.IncreaseDamage;
     public MultiplierGroup _Group = MultiplierGroup.Missile;
 

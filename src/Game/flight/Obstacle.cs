@@ -3,14 +3,13 @@ using Corvant.Engine.Physics;
 using Corvant.Engine.Rendering;
 using Corvant.Game.Combat;
 using Corvant.Game.Flow;
+using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Flight;
 
 /// <summary>A block on the runway (tag "Obstacle"): shots wear it down, ramming it hurts the airplane.</summary>
 public sealed class Obstacle : Component
 {
-    public const string ObstacleTag = "Obstacle";
-
     public float _Health;
     public float _CurrentHealth;
 
@@ -28,7 +27,7 @@ public sealed class Obstacle : Component
 
     protected override void OnTriggerEntered(TriggerVolume other)
     {
-        if (!other.GameObject.CompareTag(Gate.BulletTag) || ShotItem.Of(other) is not { } shot)
+        if (!other.GameObject.CompareTag(TriggerTags.Bullet) || ShotItem.Of(other) is not { } shot)
         {
             return;
         }

@@ -1,13 +1,11 @@
 using Corvant.Engine.Content;
-using Corvant.Game.Combat;
-using Corvant.Game.Combat.Weapons;
 using Corvant.Game.Flight.Buffs;
 using Corvant.Game.Flight.Environments;
 using Corvant.Game.Flight.Pickups;
 
 namespace Corvant.Game.Flight;
 
-/// <summary>The runway's components (environment, gates, pickups) and the player's weapons and projectiles.</summary>
+/// <summary>The runway's components: environment, gates, pickups.</summary>
 public static class RunwayComponents
 {
     public static void RegisterAll(ComponentRegistry registry)
@@ -24,20 +22,5 @@ public static class RunwayComponents
         registry.Register<Coin>();
         registry.Register<FollowTargetObject>();
         registry.Register<Obstacle>();
-        registry.Register<ShotItem>();
-        registry.Register<ShotItemBase>();
-        registry.Register<DespawnToPool>();
-        registry.Register<MachineGun>();
-        registry.Register<MissileTurret>();
-        registry.Register<CannonTurret>();
-        registry.Register<Laser>();
-        registry.Register<DPSCalculator>();
-    }
-
-    /// <summary>Clears the runway's static instances and events between test cases.</summary>
-    public static void ResetStatics()
-    {
-        EnvironmentMover.ResetStatics();
-        BuffsManager.ResetStatics();
     }
 }

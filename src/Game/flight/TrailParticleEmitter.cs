@@ -1,4 +1,5 @@
 using Corvant.Engine.Core;
+using Corvant.Engine.Platform;
 using Corvant.Engine.Rendering;
 
 namespace Corvant.Game.Flight;
@@ -13,11 +14,11 @@ public sealed class TrailParticleEmitter : Component
     {
         if (!IsAlive(trailParticleSystem))
         {
-            Console.Error.WriteLine("Trail Particle System not assigned!");
+            StandardError.WriteLine("Trail Particle System not assigned!");
         }
         else if (!IsAlive(targetObject))
         {
-            Console.Error.WriteLine("Target object not assigned!");
+            StandardError.WriteLine("Target object not assigned!");
         }
         else
         {

@@ -1,3 +1,5 @@
+using Corvant.Engine.Platform;
+
 namespace Corvant.Game.Flow;
 
 /// <summary>Development lines (file paths, decoded saves, speeds). Off unless CORVANT_DIAGNOSTICS is "1"
@@ -9,7 +11,7 @@ public static class DiagnosticsLog
     public static bool Enabled { get; set; } = Environment.GetEnvironmentVariable(Variable) == "1";
 
     /// <summary>Where enabled lines go; standard error by default.</summary>
-    public static Action<string> Sink { get; set; } = static line => Console.Error.Write(line);
+    public static Action<string> Sink { get; set; } = static line => StandardError.Write(line);
 
     public static void Write(string text)
     {

@@ -72,7 +72,7 @@ public sealed class GUIManager : Component
         }
         else
         {
-            Console.Error.WriteLine($"{Name}: not opening '{text}': only http and https links are opened.");
+            StandardError.WriteLine($"{Name}: not opening '{text}': only http and https links are opened.");
         }
     }
 }

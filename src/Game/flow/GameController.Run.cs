@@ -129,7 +129,7 @@ public partial class GameController
     {
     }
 
-    // OnBossDestroyed, the end of the fight, is in combat/GameController.Boss.cs.
+    // OnBossDestroyed, the end of the fight, is combat's FightEndHandOff.
 
     public void OnEndSystemMoneyAdded(int money) => moneyCollectedFromEnd = MoneyMath.Add(moneyCollectedFromEnd, money);
 

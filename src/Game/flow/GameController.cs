@@ -1,3 +1,4 @@
+using Corvant.Engine;
 using Corvant.Engine.Core;
 using Corvant.Game.Save;
 using Color = Corvant.Engine.Core.Color;
@@ -6,22 +7,53 @@ namespace Corvant.Game.Flow;
 
 /// <summary>The hub of one level: its state and phase, the four game-wide events, the run start,
 /// the level's end (won, failed or drawn) and the move to the next level by reloading the scene.
-/// Merging-phase handlers live in the loadout's part of this class.</summary>
+/// The merging phase is the loadout's (MergingDragAndDrop and its neighbours), reached through the
+/// forwarders in GameController.Loadout.cs.</summary>
 public partial class GameController : Component
 {
-    public static GameController? Instance;
+    private static readonly WorldStatic<GameController> instanceSlot = new();
+
+    public static GameController? Instance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
+
+    private static readonly WorldEvent<CustomAction> moveToRunwayListeners = new();
 
     /// <summary>The run starts (play pressed).</summary>
-    public static event CustomAction? MoveToRunway;
+    public static event CustomAction? MoveToRunway
+    {
+        add => moveToRunwayListeners.Add(value);
+        remove => moveToRunwayListeners.Remove(value);
+    }
+
+    private static readonly WorldEvent<CustomAction> onFightStartedListeners = new();
 
     /// <summary>The start runway ended and the fight objects are on.</summary>
-    public static event CustomAction? OnFightStarted;
+    public static event CustomAction? OnFightStarted
+    {
+        add => onFightStartedListeners.Add(value);
+        remove => onFightStartedListeners.Remove(value);
+    }
+
+    private static readonly WorldEvent<CustomAction> finishLineReachedListeners = new();
 
     /// <summary>The first finish line after the fight.</summary>
-    public static event CustomAction? FinishLineReached;
+    public static event CustomAction? FinishLineReached
+    {
+        add => finishLineReachedListeners.Add(value);
+        remove => finishLineReachedListeners.Remove(value);
+    }
+
+    private static readonly WorldEvent<CustomAction> onFightCompletedListeners = new();
 
     /// <summary>The level is won.</summary>
-    public static event CustomAction? OnFightCompleted;
+    public static event CustomAction? OnFightCompleted
+    {
+        add => onFightCompletedListeners.Add(value);
+        remove => onFightCompletedListeners.Remove(value);
+    }
 
     public bool deleteWeapon;
     public bool placeWeapon;
@@ -99,27 +131,18 @@ public partial class GameController : Component
         }
     }
 
-    // Filled in by the loadout's part of the controller.
+    // Filled in by GameController.Loadout.cs.
     partial void PlaceWeaponSwitch();
 
     partial void DeleteWeaponSwitch();
 
     private static void Raise(CustomAction? gameEvent) => gameEvent?.Invoke();
 
-    internal static void RaiseMoveToRunway() => Raise(MoveToRunway);
+    internal static void RaiseMoveToRunway() => Raise(moveToRunwayListeners.Listeners);
 
-    internal static void RaiseFightStarted() => Raise(OnFightStarted);
+    internal static void RaiseFightStarted() => Raise(onFightStartedListeners.Listeners);
 
-    internal static void RaiseFinishLineReached() => Raise(FinishLineReached);
+    internal static void RaiseFinishLineReached() => Raise(finishLineReachedListeners.Listeners);
 
-    internal static void RaiseFightCompleted() => Raise(OnFightCompleted);
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        MoveToRunway = null;
-        OnFightStarted = null;
-        FinishLineReached = null;
-        OnFightCompleted = null;
-    }
+    internal static void RaiseFightCompleted() => Raise(onFightCompletedListeners.Listeners);
 }

@@ -1,3 +1,4 @@
+using Corvant.Engine;
 using Corvant.Engine.Core;
 using Corvant.Engine.Storage;
 using Corvant.Engine.UI;
@@ -13,7 +14,13 @@ public sealed class IntroCard : Component
     /// <summary>Stored-settings keys of introductions start with this, apart from the shop's and the sound's.</summary>
     public const string KeyPrefix = "Intro_";
 
-    public static IntroCard? Instance;
+    private static readonly WorldStatic<IntroCard> instanceSlot = new();
+
+    public static IntroCard? Instance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
 
     public GameObject? _Card;
     public UIText? _Label;
@@ -100,6 +107,4 @@ public sealed class IntroCard : Component
             _Card.SetActive(shown);
         }
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

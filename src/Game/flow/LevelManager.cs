@@ -1,3 +1,4 @@
+using Corvant.Engine;
 using Corvant.Engine.Core;
 using Corvant.Engine.Platform;
 using Corvant.Engine.Storage;
@@ -9,7 +10,13 @@ namespace Corvant.Game.Flow;
 /// and hands its settings to the controller. The number counts on without end; the templates cycle.</summary>
 public sealed class LevelManager : Component
 {
-    public static LevelManager? Instance;
+    private static readonly WorldStatic<LevelManager> instanceSlot = new();
+
+    public static LevelManager? Instance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
 
     public bool _Rename;
     public bool _OverrideLevel;
@@ -125,6 +132,4 @@ public sealed class LevelManager : Component
         IsAlive(GameSaveHelper.Instance)
             ? GameSaveHelper.Instance
             : throw new InvalidOperationException("The level catalogue needs the save owner: put the save owner before the catalogue in the game scene.");
-
-    internal static void ResetStatics() => Instance = null;
 }

@@ -1,3 +1,4 @@
+using Corvant.Engine;
 using Corvant.Engine.Core;
 using Corvant.Engine.Platform;
 using Corvant.Engine.Routines;
@@ -18,7 +19,13 @@ public sealed partial class SoundManager : Component
     /// <summary>The music loop that plays; the scenery of the level chooses it.</summary>
     public string CurrentMusic { get; private set; } = MusicClip;
 
-    public static SoundManager? Instance;
+    private static readonly WorldStatic<SoundManager> instanceSlot = new();
+
+    public static SoundManager? Instance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
 
     public GameObject? _MusicMuteObj;
     public GameObject? _SFXMuteObj;
@@ -64,7 +71,7 @@ public sealed partial class SoundManager : Component
         catch (Exception e)
         {
             // The sound switches are never worth stopping the scene for; say what went wrong and go on.
-            Console.Error.WriteLine($"Sound settings could not be applied ({e.GetType().Name}: {e.Message}); continuing without them.");
+            StandardError.WriteLine($"Sound settings could not be applied ({e.GetType().Name}: {e.Message}); continuing without them.");
         }
     }
 
@@ -138,6 +145,4 @@ public sealed partial class SoundManager : Component
             obj.SetActive(shown);
         }
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

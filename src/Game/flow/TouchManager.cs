@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvant.Engine;
 using Corvant.Engine.Core;
 using Corvant.Engine.Input;
 
@@ -11,29 +12,59 @@ namespace Corvant.Game.Flow;
 /// </summary>
 public sealed class TouchManager : Component
 {
-    private static TouchManager? _instance;
+    private static readonly WorldStatic<TouchManager> instanceSlot = new();
 
-    public static event TouchEvent? OnTouchDown;
+    private static readonly WorldEvent<TouchEvent> onTouchDownListeners = new();
 
-    public static event TouchEvent? OnTouchUp;
+    public static event TouchEvent? OnTouchDown
+    {
+        add => onTouchDownListeners.Add(value);
+        remove => onTouchDownListeners.Remove(value);
+    }
 
-    public static event TouchEvent? OnTouchDrag;
+    private static readonly WorldEvent<TouchEvent> onTouchUpListeners = new();
 
-    public static event TouchEvent? OnTouchStationary;
+    public static event TouchEvent? OnTouchUp
+    {
+        add => onTouchUpListeners.Add(value);
+        remove => onTouchUpListeners.Remove(value);
+    }
 
-    public static event TouchEvent? OnTouch;
+    private static readonly WorldEvent<TouchEvent> onTouchDragListeners = new();
+
+    public static event TouchEvent? OnTouchDrag
+    {
+        add => onTouchDragListeners.Add(value);
+        remove => onTouchDragListeners.Remove(value);
+    }
+
+    private static readonly WorldEvent<TouchEvent> onTouchStationaryListeners = new();
+
+    public static event TouchEvent? OnTouchStationary
+    {
+        add => onTouchStationaryListeners.Add(value);
+        remove => onTouchStationaryListeners.Remove(value);
+    }
+
+    private static readonly WorldEvent<TouchEvent> onTouchListeners = new();
+
+    public static event TouchEvent? OnTouch
+    {
+        add => onTouchListeners.Add(value);
+        remove => onTouchListeners.Remove(value);
+    }
 
     /// <summary>The live manager; looked up in the active scene when none is cached.</summary>
     public static TouchManager? Instance
     {
         get
         {
-            if (!EngineObject.IsAlive(_instance))
+            if (!EngineObject.IsAlive(instanceSlot.Value))
             {
-                _instance = Engine.World.Current?.Scenes.ActiveScene.FindComponent<TouchManager>();
+                instanceSlot.Value = Engine.World.Current?.Scenes.ActiveScene.FindComponent<TouchManager>();
             }
 
-            return _instance;
+            return instanceSlot.Value;
         }
     }
 
@@ -61,33 +92,22 @@ public sealed class TouchManager : Component
         switch (phase)
         {
             case PointerPhase.Down:
-                OnTouchDown?.Invoke(pos);
+                onTouchDownListeners.Listeners?.Invoke(pos);
                 break;
             case PointerPhase.Up:
-                OnTouchUp?.Invoke(pos);
+                onTouchUpListeners.Listeners?.Invoke(pos);
                 break;
             case PointerPhase.Moved:
-                OnTouchDrag?.Invoke(pos);
+                onTouchDragListeners.Listeners?.Invoke(pos);
                 break;
             case PointerPhase.Stationary:
-                OnTouchStationary?.Invoke(pos);
+                onTouchStationaryListeners.Listeners?.Invoke(pos);
                 break;
         }
 
         if (phase != PointerPhase.Up)
         {
-            OnTouch?.Invoke(pos);
+            onTouchListeners.Listeners?.Invoke(pos);
         }
-    }
-
-    /// <summary>The events are static and outlive worlds; tests start each case clean.</summary>
-    internal static void ClearListeners()
-    {
-        OnTouchDown = null;
-        OnTouchUp = null;
-        OnTouchDrag = null;
-        OnTouchStationary = null;
-        OnTouch = null;
-        _instance = null;
     }
 }

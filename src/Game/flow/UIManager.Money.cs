@@ -24,8 +24,8 @@ public sealed partial class UIManager
             SaveMoneyChange();
         }
 
-        OnMoneyChanged?.Invoke();
-        OnMoneyEntry?.Invoke(new MoneyChange(applied, record._InGameCurrency, reason));
+        onMoneyChangedListeners.Listeners?.Invoke();
+        onMoneyEntryListeners.Listeners?.Invoke(new MoneyChange(applied, record._InGameCurrency, reason));
         UpdateMoneyUI();
         if (toAdd > 0)
         {

@@ -8,6 +8,9 @@ public sealed partial class UIManager
 {
     public const float PopSeconds = 0.28f;
     public const float PlayPulseSeconds = 0.6f;
+    public const float LeaveSeconds = 0.18f;
+
+    private readonly List<LeavingPanel> leavingPanels = new();
 
     /// <summary>Shows a panel with its card springing in. Real time, so pause and settings pop while the game is frozen.</summary>
     private void ShowPanel(GameObject? panel)
@@ -17,11 +20,54 @@ public sealed partial class UIManager
             return;
         }
 
+        LeavingOf(panel)?.Cancel();
         panel.SetActive(true);
         var card = panel.Transform.Find("Card") ?? panel.Transform;
         card.KillTweens();
         card.LocalScale = new Vector3(0.85f);
         card.TweenLocalScale(1f, PopSeconds).WithEase(Ease.OutBack).IgnoringTimeScale();
+    }
+
+    /// <summary>Sends a panel away with its card shrinking; it takes no pointer from now on and hides when the tween ends.</summary>
+    private void HidePanel(GameObject? panel)
+    {
+        if (!IsPanelOpen(panel))
+        {
+            return;
+        }
+
+        LeavingPanel? free = null;
+        for (var i = 0; i < leavingPanels.Count && free is null; i++)
+        {
+            if (!leavingPanels[i].IsLeaving)
+            {
+                free = leavingPanels[i];
+            }
+        }
+
+        if (free is null)
+        {
+            free = new LeavingPanel();
+            leavingPanels.Add(free);
+        }
+
+        free.Begin(panel!, LeaveSeconds);
+    }
+
+    /// <summary>Shown and not on its way out.</summary>
+    private bool IsPanelOpen(GameObject? panel) => panel.Exists() && panel.ActiveSelf && LeavingOf(panel) is null;
+
+    private LeavingPanel? LeavingOf(GameObject panel)
+    {
+        for (var i = 0; i < leavingPanels.Count; i++)
+        {
+            if (ReferenceEquals(leavingPanels[i].Panel, panel))
+            {
+                return leavingPanels[i];
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The money counter bumps when money comes in, so a collected coin is seen as well as heard.</summary>

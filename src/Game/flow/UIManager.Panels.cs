@@ -19,9 +19,9 @@ public sealed partial class UIManager
 
     public void CloseSettings()
     {
-        SetShown(_SettingsPanel, false);
+        HidePanel(_SettingsPanel);
         // The pause overlay may have been open underneath; leave the game paused then.
-        if (!_PausePanel.Exists() || !_PausePanel.ActiveSelf)
+        if (!IsPanelOpen(_PausePanel))
         {
             Time.TimeScale = 1f;
         }

@@ -29,18 +29,18 @@ public sealed partial class UIManager
     public void OnGameResumed()
     {
         Time.TimeScale = 1f;
-        SetShown(_PausePanel, false);
-        SetShown(_SettingsPanel, false);
+        HidePanel(_PausePanel);
+        HidePanel(_SettingsPanel);
     }
 
     /// <summary>The pause key: opens the pause overlay, or closes whichever paused screen is open.</summary>
     public void TogglePause()
     {
-        if (_SettingsPanel.Exists() && _SettingsPanel.ActiveSelf)
+        if (IsPanelOpen(_SettingsPanel))
         {
             CloseSettings();
         }
-        else if (_PausePanel.Exists() && _PausePanel.ActiveSelf)
+        else if (IsPanelOpen(_PausePanel))
         {
             OnGameResumed();
         }

@@ -1,3 +1,4 @@
+using Corvant.Engine;
 using Corvant.Engine.Core;
 using Corvant.Engine.Input;
 using Corvant.Game.Save;
@@ -11,11 +12,23 @@ namespace Corvant.Game.Flow;
 /// </summary>
 public sealed partial class UIManager : Component
 {
+    private static readonly WorldEvent<Action> onMoneyChangedListeners = new();
+
     /// <summary>Raised after every money change.</summary>
-    public static event Action? OnMoneyChanged;
+    public static event Action? OnMoneyChanged
+    {
+        add => onMoneyChangedListeners.Add(value);
+        remove => onMoneyChangedListeners.Remove(value);
+    }
+
+    private static readonly WorldEvent<Action<MoneyChange>> onMoneyEntryListeners = new();
 
     /// <summary>Raised for every change of money, with the amount, the new balance and the reason.</summary>
-    public static event Action<MoneyChange>? OnMoneyEntry;
+    public static event Action<MoneyChange>? OnMoneyEntry
+    {
+        add => onMoneyEntryListeners.Add(value);
+        remove => onMoneyEntryListeners.Remove(value);
+    }
 
     public bool _ShowHand;
     public GameObject? _VideoHand;
@@ -101,12 +114,6 @@ public sealed partial class UIManager : Component
         }
     }
 
-    internal static void ResetStatics()
-    {
-        OnMoneyChanged = null;
-        OnMoneyEntry = null;
-    }
-
     /// <summary>Records a change made outside <see cref="AddMoney(int, bool, MoneyReason)"/> (the reset at load).</summary>
-    public static void RaiseMoneyEntry(MoneyChange change) => OnMoneyEntry?.Invoke(change);
+    public static void RaiseMoneyEntry(MoneyChange change) => onMoneyEntryListeners.Listeners?.Invoke(change);
 }

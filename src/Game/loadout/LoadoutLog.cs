@@ -1,3 +1,4 @@
+using Corvant.Engine.Platform;
 using Corvant.Game.Flow;
 
 namespace Corvant.Game.Loadout;
@@ -7,5 +8,5 @@ internal static class LoadoutLog
 {
     public static void Info(string line) => DiagnosticsLog.WriteLine(line);
 
-    public static void Error(string line) => Console.Error.WriteLine(line);
+    public static void Error(string line) => StandardError.WriteLine(line);
 }

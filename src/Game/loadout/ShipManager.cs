@@ -1,12 +1,19 @@
+using Corvant.Engine;
 using Corvant.Engine.Core;
 
 namespace Corvant.Game.Loadout;
 
 /// <summary>The player's airplane. This part keeps its slots and the weapons on them and owns every rule
-/// about where a weapon may go; the flight part of the class steers and fights.</summary>
+/// about where a weapon may go; the flight components (the Airplane* classes of the flight folder) steer it and fight.</summary>
 public sealed partial class ShipManager : Component
 {
-    public static ShipManager? Instance;
+    private static readonly WorldStatic<ShipManager> instanceSlot = new();
+
+    public static ShipManager? Instance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
 
     /// <summary>In a fixed order: the first free slot is the first in this list.</summary>
     public List<SlotItem> _Slots = new();
@@ -30,11 +37,7 @@ public sealed partial class ShipManager : Component
         }
 
         SlotHighlightMaterials.EnsureDefined(World);
-
-        OnCreatedFlight();
     }
-
-    partial void OnCreatedFlight();
 
     public void AddNewSlot(SlotItem slot)
     {
@@ -104,6 +107,4 @@ public sealed partial class ShipManager : Component
             }
         }
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

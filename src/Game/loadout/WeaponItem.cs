@@ -8,8 +8,8 @@ using Corvant.Game.Save;
 namespace Corvant.Game.Loadout;
 
 /// <summary>A weapon on an airplane. Its tier decides everything about it: a weapon of tier t is always
-/// an instance of the tier list's template t, so an upgrade replaces the object. Shooting lives in the
-/// combat part of this class.</summary>
+/// an instance of the tier list's template t, so an upgrade replaces the object. Firing is combat's
+/// (WeaponFiring, WeaponVolley).</summary>
 public sealed partial class WeaponItem : Component
 {
     public WeaponType _WeaponType = WeaponType.MachineGun;
@@ -64,6 +64,17 @@ public sealed partial class WeaponItem : Component
             _TierText.Text = ShownTier.ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    /// <summary>Hides the tier number while a dragged weapon hovers over this one, so one number shows at a place.</summary>
+    public void ShowTierLabel(bool shown)
+    {
+        if (_TierText.Exists())
+        {
+            _TierText.Enabled = shown;
+        }
+    }
+
+    public bool IsTierLabelShown => _TierText.Exists() && _TierText.IsActiveAndEnabled;
 
     /// <summary>Switches the weapon's first collider, so a dragged weapon does not stand in the way of the
     /// ray that looks for the slot under the finger.</summary>

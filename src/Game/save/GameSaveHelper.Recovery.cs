@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Corvant.Engine.Platform;
 using Corvant.Engine.Storage;
 
 namespace Corvant.Game.Save;
@@ -13,7 +14,7 @@ public sealed partial class GameSaveHelper
         _SavedData = new SavedData();
         try
         {
-            var aside = Files.MoveAside(FileName, DateTime.UtcNow);
+            var aside = Files.MoveAside(FileName, WallClock.UtcNow);
             StorageLog.Warning($"Save file {path} could not be read ({reason}); kept as {aside}, starting from a new record.");
             SaveData();
         }

@@ -1,5 +1,5 @@
-using System.Security.Cryptography;
 using System.Text;
+using Corvant.Engine;
 using Corvant.Engine.Core;
 using Corvant.Engine.Storage;
 using Corvant.Game.Flow;
@@ -12,7 +12,13 @@ namespace Corvant.Game.Save;
 /// frame, so every listener of the scene has subscribed by then.</summary>
 public sealed partial class GameSaveHelper : Component
 {
-    public static GameSaveHelper? Instance;
+    private static readonly WorldStatic<GameSaveHelper> instanceSlot = new();
+
+    public static GameSaveHelper? Instance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
 
     public bool _DeleteDataFile;
     public int _StartingMoney;
@@ -30,8 +36,14 @@ public sealed partial class GameSaveHelper : Component
     private bool fileUnwritable;
     private bool lastWriteFailed;
 
+    private static readonly WorldEvent<Action> onSaveFileLoadedListeners = new();
+
     /// <summary>Raised when the record is ready, once per load of the game scene.</summary>
-    public static event Action? OnSaveFileLoaded;
+    public static event Action? OnSaveFileLoaded
+    {
+        add => onSaveFileLoadedListeners.Add(value);
+        remove => onSaveFileLoadedListeners.Remove(value);
+    }
 
     public string FilePath => _FilePath;
 
@@ -96,7 +108,7 @@ public sealed partial class GameSaveHelper : Component
     /// owner's first frame.</summary>
     public void RetrieveData()
     {
-        if (Directory.Exists(Files.PathOf(FileName)))
+        if (Files.IsFolder(FileName))
         {
             // A folder where the file belongs: nothing to read, and every write would fail.
             _SavedData = new SavedData();
@@ -211,11 +223,5 @@ public sealed partial class GameSaveHelper : Component
     private void ReportUnsaved(string why) =>
         World.Module<StorageModule>().ReportUnsaved($"Progress is not being saved: {why}.");
 
-    private static void RaiseLoaded() => OnSaveFileLoaded?.Invoke();
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        OnSaveFileLoaded = null;
-    }
+    private static void RaiseLoaded() => onSaveFileLoadedListeners.Listeners?.Invoke();
 }

@@ -1,3 +1,4 @@
+using Corvant.Engine;
 using Corvant.Engine.Core;
 using Corvant.Engine.Storage;
 
@@ -12,10 +13,22 @@ public sealed partial class PlanesShop : Component
     public const int Bought = 1;
     public const int Selected = 2;
 
-    public static PlanesShop? Instance;
+    private static readonly WorldStatic<PlanesShop> instanceSlot = new();
+
+    public static PlanesShop? Instance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
+
+    private static readonly WorldEvent<Action<PlaneShopItem>> pencilChangedEventListeners = new();
 
     /// <summary>Raised when the items are set up and whenever the selection changes.</summary>
-    public static event Action<PlaneShopItem>? PencilChangedEvent;
+    public static event Action<PlaneShopItem>? PencilChangedEvent
+    {
+        add => pencilChangedEventListeners.Add(value);
+        remove => pencilChangedEventListeners.Remove(value);
+    }
 
     public List<PlaneShopItem> _PencilItems = new();
 
@@ -83,7 +96,7 @@ public sealed partial class PlanesShop : Component
         _CurrentSelectedItem ??= _DefaultPencil;
         if (_CurrentSelectedItem is not null)
         {
-            PencilChangedEvent?.Invoke(_CurrentSelectedItem);
+            pencilChangedEventListeners.Listeners?.Invoke(_CurrentSelectedItem);
         }
     }
 
@@ -105,7 +118,7 @@ public sealed partial class PlanesShop : Component
         _CurrentSelectedItem = item;
         Settings.SetInt(item._ItemName, Selected);
         item.OnSelected();
-        PencilChangedEvent?.Invoke(item);
+        pencilChangedEventListeners.Listeners?.Invoke(item);
         if (GameSaveHelper.Instance.Exists())
         {
             GameSaveHelper.Instance.UpdateSelectedAirplane(item._ItemName);
@@ -148,11 +161,5 @@ public sealed partial class PlanesShop : Component
                 Settings.SetInt(item._ItemName, Bought);
             }
         }
-    }
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        PencilChangedEvent = null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvant.Engine;
+using Corvant.Engine.Platform;
 
 namespace Corvant.Game.Toolkit;
 
@@ -28,7 +29,7 @@ public sealed class MinMaxFloat
     {
         get
         {
-            float t = World.Current is { } world ? world.Random.Value : Random.Shared.NextSingle();
+            float t = GameRandom.Of(World.Current).Value;
             return min + t * range;
         }
     }

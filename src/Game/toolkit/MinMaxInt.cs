@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvant.Engine;
+using Corvant.Engine.Platform;
 
 namespace Corvant.Game.Toolkit;
 
@@ -33,7 +34,7 @@ public sealed class MinMaxInt
                 return min;
             }
 
-            return World.Current is { } world ? world.Random.Range(min, max) : Random.Shared.Next(min, max);
+            return GameRandom.Of(World.Current).Range(min, max);
         }
     }
 

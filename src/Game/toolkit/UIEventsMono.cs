@@ -12,8 +12,14 @@ public sealed class UIEventsMono : Component
 {
     public const string InstanceName = "UIEventsMonoInstance";
 
+    private static readonly WorldStatic<UIEventsMono> instanceSlot = new();
+
     /// <summary>The live runner, or none.</summary>
-    public static UIEventsMono? instance;
+    public static UIEventsMono? instance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
 
     /// <summary>The live runner of the owner's world, made when there is none.</summary>
     public static UIEventsMono GetOrCreate(GameObject? owner)

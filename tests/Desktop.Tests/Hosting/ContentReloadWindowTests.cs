@@ -6,6 +6,7 @@ namespace Corvant.Desktop.Tests.Hosting;
 
 /// <summary>The designer's loop in a real window: the game runs on a copy of the content, a level file breaks
 /// on disk, F5 shows its one-line error and the game goes on; the file is mended, F5 again, the level restarts.</summary>
+[Collection(DisplayCollection.Name)]
 public sealed class ContentReloadWindowTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);

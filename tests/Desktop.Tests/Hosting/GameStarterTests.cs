@@ -18,7 +18,7 @@ public sealed class GameStarterTests
     {
         var problems = new[] { new ContentException("a.json: broken"), new ContentException("b.json: broken") };
 
-        Assert.Equal(["a.json: broken", "b.json: broken"], GameStarter.DescribeFailure(new ContentCheckFailed(problems)));
+        Assert.Equal(["a.json: broken", "b.json: broken"], GameStarter.DescribeFailure(new ContentCheckFailedException(problems)));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ namespace Corvant.Desktop.Tests.Hosting;
 
 /// <summary>The autopilot in the host: alone headless it plays a level to its result; --level plays the
 /// levels before first (or, with --fresh, none); in the window it leaves a picture per phase.</summary>
+[Collection(DisplayCollection.Name)]
 public sealed class HostAutoplayTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("corvant-autoplay-").FullName;

@@ -73,7 +73,9 @@ internal static class HostProcess
 
     private static bool DisplayWentAway(string output) =>
         output.Contains("Xvfb failed to start", StringComparison.Ordinal)
-        || output.Contains("Failed to open display", StringComparison.Ordinal);
+        || output.Contains("Failed to open display", StringComparison.Ordinal)
+        // xvfb-run's own clean-up failing replaces the game's exit status with its 5.
+        || output.Contains("problem while cleaning up temporary directory", StringComparison.Ordinal);
 
     private static (int ExitCode, string Stdout, string Stderr) RunOnce(ProcessStartInfo info)
     {

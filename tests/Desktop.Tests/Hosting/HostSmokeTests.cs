@@ -2,6 +2,7 @@ using Corvant.Desktop.Hosting;
 
 namespace Corvant.Desktop.Tests.Hosting;
 
+[Collection(DisplayCollection.Name)]
 public sealed class HostSmokeTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("corvant-smoke-").FullName;

@@ -5,6 +5,7 @@ namespace Corvant.Desktop.Tests.Hosting;
 
 /// <summary>A recorded run plays back to the same end, headless and in the window; a damaged
 /// recording is refused in one line; the last two runs stay in the data folder.</summary>
+[Collection(DisplayCollection.Name)]
 public sealed class RecordAndReplayTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("corvant-replay-").FullName;

@@ -5,7 +5,6 @@ namespace Corvant.Engine.Tests.Content;
 
 /// <summary>Every kind of broken content is refused with one line naming the file, the object and the field.
 /// In the expected messages "@" stands for the content folder.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class ContentErrorTests : IDisposable
 {
     private const string Scene = "@/scenes/Bad.json";

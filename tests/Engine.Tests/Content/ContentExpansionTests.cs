@@ -6,7 +6,6 @@ using Corvant.Engine.Tests.Content.Fixtures;
 namespace Corvant.Engine.Tests.Content;
 
 /// <summary>What repeats, scatters and template parameters expand to when a file loads.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class ContentExpansionTests : IDisposable
 {
     private readonly World world = new();

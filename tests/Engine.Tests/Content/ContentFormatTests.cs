@@ -5,7 +5,6 @@ using Corvant.Engine.Tests.Content.Fixtures;
 
 namespace Corvant.Engine.Tests.Content;
 
-[Collection(WorldCollection.Name)]
 public sealed class ContentFormatTests : IDisposable
 {
     private readonly World world = new();

@@ -5,7 +5,6 @@ namespace Corvant.Engine.Tests.Content;
 
 /// <summary>Reading the content folder again while the game runs: broken files leave the running content as it
 /// was, a clean folder takes its place and the scene is rebuilt from it.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class ContentReloadTests : IDisposable
 {
     private readonly World world = new();

@@ -8,7 +8,6 @@ using Corvant.Engine.Tests.Content.Fixtures;
 namespace Corvant.Engine.Tests.Content;
 
 /// <summary>The repository's demo folder, loaded and run headless end to end.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class DemoContentTests : IDisposable
 {
     private readonly World world = new();

@@ -8,7 +8,6 @@ namespace Corvant.Engine.Tests.Content;
 
 /// <summary>The engine's registered components can all be written in content: each can be placed with
 /// no fields, and each of its setting fields has a type a file can give.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class EngineComponentsTests : IDisposable
 {
     private readonly World world = new();

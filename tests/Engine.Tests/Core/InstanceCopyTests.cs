@@ -3,7 +3,6 @@ using Corvant.Engine.Core;
 
 namespace Corvant.Engine.Tests.Core;
 
-[Collection(WorldCollection.Name)]
 public sealed class InstanceCopyTests : IDisposable
 {
     private readonly World world = new();

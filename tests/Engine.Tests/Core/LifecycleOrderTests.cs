@@ -2,7 +2,6 @@ using Corvant.Engine.Core;
 
 namespace Corvant.Engine.Tests.Core;
 
-[Collection(WorldCollection.Name)]
 public sealed class LifecycleOrderTests : IDisposable
 {
     private readonly World world = new();

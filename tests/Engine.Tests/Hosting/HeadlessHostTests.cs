@@ -3,7 +3,6 @@ using Corvant.Engine.Hosting;
 
 namespace Corvant.Engine.Tests.Hosting;
 
-[Collection(WorldCollection.Name)]
 public sealed class HeadlessHostTests : IDisposable
 {
     private readonly World world = new();

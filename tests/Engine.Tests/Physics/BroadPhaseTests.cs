@@ -6,7 +6,6 @@ namespace Corvant.Engine.Tests.Physics;
 
 /// <summary>The sweep must find exactly the pairs a test of every pair against every other would find,
 /// while volumes move, jump, switch off and on, come and go, and the widest axis changes.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class BroadPhaseTests : IDisposable
 {
     private readonly World world = new();

@@ -4,7 +4,6 @@ using Corvant.Engine.Physics;
 
 namespace Corvant.Engine.Tests.Physics;
 
-[Collection(WorldCollection.Name)]
 public sealed class RaycastTests : IDisposable
 {
     private const int SlotLayer = 1;

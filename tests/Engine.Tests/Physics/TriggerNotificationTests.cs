@@ -4,7 +4,6 @@ using Corvant.Engine.Physics;
 
 namespace Corvant.Engine.Tests.Physics;
 
-[Collection(WorldCollection.Name)]
 public sealed class TriggerNotificationTests : IDisposable
 {
     private const float Step = 0.02f;

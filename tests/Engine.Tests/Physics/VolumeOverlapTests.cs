@@ -6,7 +6,6 @@ namespace Corvant.Engine.Tests.Physics;
 
 /// <summary>The exact test behind the broad phase, case by case. The "bounds only" cases have overlapping
 /// world-aligned bounds but no real overlap, which is where a bounds-only test would be wrong.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class VolumeOverlapTests : IDisposable
 {
     private static readonly Vector3 Turned = new(0, 45, 0);

@@ -5,7 +5,6 @@ using Corvant.Engine.Scenes;
 
 namespace Corvant.Engine.Tests.Pooling;
 
-[Collection(WorldCollection.Name)]
 public sealed class ObjectPoolTests : IDisposable
 {
     private readonly World world = new();

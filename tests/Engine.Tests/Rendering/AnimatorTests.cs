@@ -4,7 +4,6 @@ using Corvant.Engine.Rendering;
 
 namespace Corvant.Engine.Tests.Rendering;
 
-[Collection(WorldCollection.Name)]
 public sealed class AnimatorTests : IDisposable
 {
     private const float Frame = 0.02f;

@@ -4,7 +4,6 @@ using Corvant.Engine.Rendering;
 
 namespace Corvant.Engine.Tests.Rendering;
 
-[Collection(WorldCollection.Name)]
 public sealed class CameraTests : IDisposable
 {
     private const float Tolerance = 1e-3f;

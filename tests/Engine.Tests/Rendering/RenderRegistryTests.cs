@@ -4,7 +4,6 @@ using Corvant.Engine.Rendering;
 
 namespace Corvant.Engine.Tests.Rendering;
 
-[Collection(WorldCollection.Name)]
 public sealed class RenderRegistryTests : IDisposable
 {
     private readonly World world = new();

@@ -4,7 +4,6 @@ using Corvant.Engine.Routines;
 
 namespace Corvant.Engine.Tests.Routines;
 
-[Collection(WorldCollection.Name)]
 public sealed class RoutineWaitTests : IDisposable
 {
     private readonly World world = new();

@@ -3,7 +3,6 @@ using Corvant.Engine.Scenes;
 
 namespace Corvant.Engine.Tests.Scenes;
 
-[Collection(WorldCollection.Name)]
 public sealed class SceneLoadingTests : IDisposable
 {
     private readonly World world = new();

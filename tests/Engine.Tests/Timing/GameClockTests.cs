@@ -2,7 +2,6 @@ using Corvant.Engine.Core;
 
 namespace Corvant.Engine.Tests.Timing;
 
-[Collection(WorldCollection.Name)]
 public sealed class GameClockTests : IDisposable
 {
     private readonly World world = new();

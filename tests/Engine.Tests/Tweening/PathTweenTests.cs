@@ -4,7 +4,6 @@ using Corvant.Engine.Tweening;
 
 namespace Corvant.Engine.Tests.Tweening;
 
-[Collection(WorldCollection.Name)]
 public sealed class PathTweenTests : IDisposable
 {
     private static readonly Vector3[] Square =

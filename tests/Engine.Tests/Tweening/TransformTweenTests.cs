@@ -4,7 +4,6 @@ using Corvant.Engine.Tweening;
 
 namespace Corvant.Engine.Tests.Tweening;
 
-[Collection(WorldCollection.Name)]
 public sealed class TransformTweenTests : IDisposable
 {
     private readonly World world = new();

@@ -3,7 +3,7 @@ using Corvant.Engine.Tweening;
 
 namespace Corvant.Engine.Tests.Tweening;
 
-[Collection(WorldCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class TweenTimingTests : IDisposable
 {
     private readonly World world = new();

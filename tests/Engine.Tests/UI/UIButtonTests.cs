@@ -4,7 +4,6 @@ using Corvant.Engine.UI;
 
 namespace Corvant.Engine.Tests.UI;
 
-[Collection(WorldCollection.Name)]
 public sealed class UIButtonTests : IDisposable
 {
     private static readonly Vector2 On = new(270, 480);

@@ -6,7 +6,6 @@ using Corvant.Engine.UI;
 
 namespace Corvant.Engine.Tests.UI;
 
-[Collection(WorldCollection.Name)]
 public sealed class UIContentTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "corvant-ui-" + Guid.NewGuid().ToString("N"));

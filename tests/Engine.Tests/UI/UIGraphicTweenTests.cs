@@ -6,7 +6,6 @@ using Corvant.Engine.UI;
 
 namespace Corvant.Engine.Tests.UI;
 
-[Collection(WorldCollection.Name)]
 public sealed class UIGraphicTweenTests : IDisposable
 {
     private readonly UIFixture ui = new();

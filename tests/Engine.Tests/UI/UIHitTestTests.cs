@@ -5,7 +5,6 @@ using Corvant.Engine.UI;
 
 namespace Corvant.Engine.Tests.UI;
 
-[Collection(WorldCollection.Name)]
 public sealed class UIHitTestTests : IDisposable
 {
     // 540 x 960 window: half the reference size, so the centre pixel is (270, 480).

@@ -4,7 +4,6 @@ using Corvant.Engine.UI;
 
 namespace Corvant.Engine.Tests.UI;
 
-[Collection(WorldCollection.Name)]
 public sealed class UILayoutTests
 {
     private static void Near(Rect expected, Rect actual)

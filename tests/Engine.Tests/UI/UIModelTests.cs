@@ -3,7 +3,6 @@ using Corvant.Engine.UI;
 
 namespace Corvant.Engine.Tests.UI;
 
-[Collection(WorldCollection.Name)]
 public sealed class UIModelTests
 {
     [Fact]

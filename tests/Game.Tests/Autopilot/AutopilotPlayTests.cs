@@ -4,7 +4,6 @@ using Corvant.Game.Tests.Flow;
 namespace Corvant.Game.Tests.Autopilot;
 
 /// <summary>The three kinds of player play the game's own first levels through the finger alone.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class AutopilotPlayTests
 {
     [Theory]

@@ -4,10 +4,9 @@ using Corvant.Game.Endgame;
 
 namespace Corvant.Game.Tests.Endgame;
 
-[Collection(WorldCollection.Name)]
 public sealed class BonusTileTests : IDisposable
 {
-    private readonly EndgameWorld end = new();
+    private readonly TestScene end = TestScene.Endgame();
 
     public void Dispose() => end.Dispose();
 
@@ -49,7 +48,7 @@ public sealed class BonusTileTests : IDisposable
     [InlineData(1f, 1f)]
     public void A_mirrored_tile_mirrors_its_labels_back(float tileScaleX, float labelScaleX)
     {
-        var tile = EndgameWorld.TileObject("Tile");
+        var tile = TestScene.TileObject("Tile");
         tile.Transform.LocalScale = new Vector3(tileScaleX, 1f, 1f);
         var bonus = tile.GetComponent<BonusTile>()!;
         bonus._Text!.Transform.LocalScale = new Vector3(1f, 1f, 1f);
@@ -66,7 +65,7 @@ public sealed class BonusTileTests : IDisposable
     [InlineData(true, "")]
     public void The_labels_show_the_multiplier_and_unless_a_bonus_tile_the_requirement(bool isBonus, string requirement)
     {
-        var tile = EndgameWorld.TileObject("Tile", posts: 2);
+        var tile = TestScene.TileObject("Tile", posts: 2);
         var bonus = tile.GetComponent<BonusTile>()!;
         bonus._IsBonusTile = isBonus;
         bonus._Multiplier = 1.6f;
@@ -101,7 +100,7 @@ public sealed class BonusTileTests : IDisposable
     [Fact]
     public void Only_posts_on_active_objects_get_the_figures()
     {
-        var row = end.Row(3, tile: i => EndgameWorld.TileObject("Tile" + i, posts: 2));
+        var row = end.Row(3, tile: i => TestScene.TileObject("Tile" + i, posts: 2));
         var middle = row.Transform.GetChild(1).GameObject.GetComponent<BonusTile>()!;
         end.Run(0.02f);
 

@@ -2,16 +2,14 @@ using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
 using Corvant.Engine.Rendering;
-using Corvant.Game.Endgame;
 using Corvant.Game.Flight;
 
 namespace Corvant.Game.Tests.Endgame;
 
-[Collection(WorldCollection.Name)]
 public sealed class EndSystemItemTests : IDisposable
 {
-    private readonly EndgameWorld end = new();
-    private readonly GameObject bullet = EndgameWorld.BulletTemplate();
+    private readonly TestScene end = TestScene.Endgame();
+    private readonly GameObject bullet = TestScene.EndgameBullet();
 
     public void Dispose() => end.Dispose();
 
@@ -88,7 +86,7 @@ public sealed class EndSystemItemTests : IDisposable
     public void A_beam_staying_inside_counts_at_every_physics_step_and_stays_on()
     {
         var post = end.Post(1000f, 10);
-        var beam = end.Shoot(EndgameWorld.BulletTemplate(persistent: true), Vector3.Zero, 10f);
+        var beam = end.Shoot(TestScene.EndgameBullet(persistent: true), Vector3.Zero, 10f);
 
         end.Run(0.1f);
 

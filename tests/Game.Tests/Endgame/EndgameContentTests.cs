@@ -1,4 +1,3 @@
-using Corvant.Engine.Core;
 using Corvant.Engine.Hosting;
 using Corvant.Engine.Rendering;
 using Corvant.Engine.Storage;
@@ -13,7 +12,6 @@ namespace Corvant.Game.Tests.Endgame;
 
 /// <summary>The game's own content, headless: the bonus row of the levels, the landing that shoots its
 /// posts, and the reward meter of the level-complete screen.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class EndgameContentTests : IDisposable
 {
     private readonly GameWorld game = new();
@@ -101,6 +99,46 @@ public sealed class EndgameContentTests : IDisposable
         Assert.Equal(multipliers.Max(), multipliers[0]);
         Assert.Equal(multipliers.OrderByDescending(m => m), multipliers);
     }
+
+    /// <summary>On the first level a new player lands with one starting weapon: the first post must fall to it
+    /// well within the landing (a row that stops every landing on X1 teaches nothing).</summary>
+    [Fact]
+    public void On_the_first_level_the_first_post_falls_to_the_starting_weapon_within_two_seconds()
+    {
+        var tiles = TilesOf("levels/Level_1");
+        var controller = game.World.Scenes.ActiveScene.FindComponent<GameController>(includeInactive: true)!;
+        var weakest = PerSecond(controller.TierList[0]);
+        Assert.True(tiles[0].posts[0]._ReqNum <= 2f * weakest, $"first post {tiles[0].posts[0]._ReqNum}, starting weapon {weakest:0}/s");
+    }
+
+    [Theory]
+    [MemberData(nameof(ContentFolders.Levels), MemberType = typeof(ContentFolders))]
+    public void Each_tile_of_the_bonus_row_asks_clearly_more_than_the_one_before(string level)
+    {
+        var tiles = TilesOf(level);
+        for (var i = 1; i < tiles.Count; i++)
+        {
+            Assert.True(tiles[i].posts[0]._ReqNum >= 1.2f * tiles[i - 1].posts[0]._ReqNum, $"tile {i}");
+        }
+    }
+
+    private List<BonusTile> TilesOf(string level)
+    {
+        Start();
+        var placed = game.World.Instantiate(Corvant.Engine.Content.ContentLibrary.Of(game.World)!.Template(level));
+        placed.SetActive(true);
+        var row = placed.GetComponentInChildren<TileChilds>(includeInactive: true)!;
+        for (var up = row.Transform; up is not null; up = up.Parent)
+        {
+            up.GameObject.SetActive(true);
+        }
+
+        game.World.RunFrame(0.02f);
+        return Enumerable.Range(0, row.Transform.ChildCount).Select(i => row.Transform.GetChild(i).GameObject.GetComponent<BonusTile>()!).ToList();
+    }
+
+    private static float PerSecond(Corvant.Game.Loadout.WeaponItem weapon) =>
+        weapon._DMG * weapon._ShootPoints.Count / ((weapon._ShootInterval.min + weapon._ShootInterval.max) / 2f);
 
     private UIButton Button(string path) => game.World.Scenes.ActiveScene.Find(path)!.GetComponent<UIButton>()!;
 

@@ -8,7 +8,6 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Endgame;
 
-[Collection(WorldCollection.Name)]
 public sealed class RandomRewardMeterTests : IDisposable
 {
     private readonly GameWorld game = new();

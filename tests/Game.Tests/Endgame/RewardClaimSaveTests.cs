@@ -9,7 +9,6 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Endgame;
 
-[Collection(WorldCollection.Name)]
 public sealed class RewardClaimSaveTests : IDisposable
 {
     private readonly GameWorld game = new();

@@ -1,12 +1,10 @@
 using System.Numerics;
-using Corvant.Engine.Core;
 using Corvant.Engine.Rendering;
 using Corvant.Game.Endgame;
 using Color = Corvant.Engine.Core.Color;
 
 namespace Corvant.Game.Tests.Endgame;
 
-[Collection(WorldCollection.Name)]
 public sealed class TileChildsTests : IDisposable
 {
     private static readonly Color Red = new(1f, 0f, 0f, 1f);
@@ -14,7 +12,7 @@ public sealed class TileChildsTests : IDisposable
     private static readonly Color Pink = new(1f, 0.4f, 0.7f, 1f);
     private static readonly Color Teal = new(0.1f, 0.7f, 0.6f, 1f);
 
-    private readonly EndgameWorld end = new();
+    private readonly TestScene end = TestScene.Endgame();
 
     public void Dispose() => end.Dispose();
 
@@ -73,7 +71,7 @@ public sealed class TileChildsTests : IDisposable
         {
             r.colors.Add(Red);
             r._CylinderCols.AddRange(new[] { Pink, Teal });
-        }, i => EndgameWorld.TileObject("Tile" + i, posts: 2));
+        }, i => TestScene.TileObject("Tile" + i, posts: 2));
         end.Run(0.02f);
 
         var colours = Enumerable.Range(0, 7)
@@ -86,7 +84,7 @@ public sealed class TileChildsTests : IDisposable
     public void A_tile_without_a_bonus_tile_is_still_placed_named_and_coloured()
     {
         var row = end.Row(2, r => r.colors.AddRange(new[] { Red, Blue }),
-            i => EndgameWorld.TileObject("Tile" + i, posts: 0, withBonusTile: i != 1));
+            i => TestScene.TileObject("Tile" + i, posts: 0, withBonusTile: i != 1));
         end.Run(0.02f);
 
         var plain = row.Transform.GetChild(1);

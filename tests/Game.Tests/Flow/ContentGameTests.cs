@@ -10,7 +10,6 @@ using Corvant.Game.Save;
 namespace Corvant.Game.Tests.Flow;
 
 /// <summary>The game's own content, headless: loading screen, game scene, a level played to the win and continued.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class ContentGameTests : IDisposable
 {
     private readonly GameWorld game = new();

@@ -2,21 +2,18 @@ using Corvant.Engine;
 using Corvant.Engine.Core;
 using Corvant.Engine.Platform;
 using Corvant.Engine.Storage;
-using Corvant.Game.Flow;
 using Corvant.Game.Save;
 
 namespace Corvant.Game.Tests.Flow;
 
-/// <summary>A fresh world per case with its data folder in a temp folder, the game's statics cleared
-/// and storage warnings captured.</summary>
+/// <summary>A fresh world per case with its data folder in a temp folder, and storage warnings captured.</summary>
 public sealed class GameWorld : IDisposable
 {
     public GameWorld(WorldServices? services = null)
     {
-        GameStatics.ResetForTests();
         Directory.CreateDirectory(DataFolder);
-        StorageLog.SetSink(Warnings.Add);
         World = new World(services);
+        StorageLog.SetSink(Warnings.Add);
         World.Module<StorageModule>().Use(new StorageOptions { DataDirectory = DataFolder });
     }
 
@@ -60,8 +57,6 @@ public sealed class GameWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        GameStatics.ResetForTests();
-        StorageLog.SetSink(null);
         try
         {
             Directory.Delete(DataFolder, recursive: true);

@@ -3,7 +3,6 @@ using Corvant.Game.Flow;
 
 namespace Corvant.Game.Tests.Flow;
 
-[Collection(WorldCollection.Name)]
 public sealed class LevelEndTests : IDisposable
 {
     private readonly HapticsRecorder haptics = new();

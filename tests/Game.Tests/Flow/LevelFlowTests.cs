@@ -3,7 +3,6 @@ using Corvant.Game.Save;
 
 namespace Corvant.Game.Tests.Flow;
 
-[Collection(WorldCollection.Name)]
 public sealed class LevelFlowTests : IDisposable
 {
     private readonly GameWorld game = new();

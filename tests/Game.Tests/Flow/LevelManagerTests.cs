@@ -1,12 +1,9 @@
-using Corvant.Engine;
 using Corvant.Engine.Platform;
-using Corvant.Engine.Storage;
 using Corvant.Game.Flow;
 using Corvant.Game.Save;
 
 namespace Corvant.Game.Tests.Flow;
 
-[Collection(WorldCollection.Name)]
 public sealed class LevelManagerTests : IDisposable
 {
     private GameWorld game = new();

@@ -1,4 +1,3 @@
-using Corvant.Engine.Core;
 using Corvant.Engine.UI;
 using Corvant.Game.Flow;
 using Corvant.Game.Tests.Loadout;
@@ -7,7 +6,6 @@ using Corvant.Game.Save;
 namespace Corvant.Game.Tests.Flow;
 
 /// <summary>A ledger kept from outside, from the money entries alone, across a real level of the game's content.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class MoneyLedgerTests : IDisposable
 {
     private readonly GameWorld game = new();

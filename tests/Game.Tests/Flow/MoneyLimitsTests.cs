@@ -1,10 +1,8 @@
 using Corvant.Game.Flow;
 using Corvant.Game.Save;
-using Corvant.Game.Tests.Loadout;
 
 namespace Corvant.Game.Tests.Flow;
 
-[Collection(WorldCollection.Name)]
 public sealed class MoneyLimitsTests : IDisposable
 {
     private readonly GameWorld game = new();

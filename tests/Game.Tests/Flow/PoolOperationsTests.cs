@@ -3,7 +3,6 @@ using Corvant.Game.Flow;
 
 namespace Corvant.Game.Tests.Flow;
 
-[Collection(WorldCollection.Name)]
 public sealed class PoolOperationsTests : IDisposable
 {
     private readonly GameWorld game = new();

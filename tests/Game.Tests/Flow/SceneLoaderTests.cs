@@ -4,7 +4,6 @@ using Corvant.Game.Flow;
 
 namespace Corvant.Game.Tests.Flow;
 
-[Collection(WorldCollection.Name)]
 public sealed class SceneLoaderTests : IDisposable
 {
     private readonly GameWorld game = new();

@@ -4,7 +4,6 @@ using Corvant.Game.Flow;
 namespace Corvant.Game.Tests.Flow;
 
 /// <summary>The loading scenes must lead to the game scene; anything else is refused before the window opens.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class StartScenesCheckTests : IDisposable
 {
     private readonly GameWorld game = new();

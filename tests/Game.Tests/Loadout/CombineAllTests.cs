@@ -2,7 +2,6 @@ using Corvant.Game.Loadout;
 
 namespace Corvant.Game.Tests.Loadout;
 
-[Collection(WorldCollection.Name)]
 public sealed class CombineAllTests
 {
     private static int[] Tiers(ShipManager ship) => ship._Weapons.Where(w => !w.IsDestroyed).Select(w => w.Tier).OrderBy(t => t).ToArray();

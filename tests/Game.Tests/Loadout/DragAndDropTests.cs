@@ -3,7 +3,6 @@ using Corvant.Game.Loadout;
 
 namespace Corvant.Game.Tests.Loadout;
 
-[Collection(WorldCollection.Name)]
 public sealed class DragAndDropTests
 {
     [Fact]
@@ -186,5 +185,52 @@ public sealed class DragAndDropTests
 
         scene.Controller.OnTouchUp(new Vector3(140, 200, 0));
         Assert.False(hand.ActiveSelf);
+    }
+    public static TheoryData<string> CoverEnds => new() { "moves on", "dropped over empty space", "merged" };
+
+    [Theory]
+    [MemberData(nameof(CoverEnds))]
+    public void Only_one_tier_number_shows_where_a_dragged_weapon_hovers_over_another(string end)
+    {
+        using var scene = new LoadoutScene(tier: Labelled);
+        var ship = scene.Row(3);
+        var dragged = scene.Put(ship._Slots[0], 0);
+        var under = scene.Put(ship._Slots[1], end == "merged" ? 0 : 1);
+        scene.Frames();
+
+        scene.Controller.PickUp(ship._Slots[0], Vector3.Zero);
+        scene.Controller.DragOver(ship._Slots[1], null);
+        Assert.True(dragged.IsTierLabelShown);
+        Assert.False(under.IsTierLabelShown);
+
+        switch (end)
+        {
+            case "moves on":
+                scene.Controller.DragOver(ship._Slots[2], null);
+                Assert.True(under.IsTierLabelShown);
+                scene.Controller.Drop(ship._Slots[2]);
+                break;
+            case "dropped over empty space":
+                scene.Controller.Drop(null);
+                break;
+            default:
+                scene.Controller.Drop(ship._Slots[1]);
+                break;
+        }
+
+        scene.Frames();
+        foreach (var slot in ship._Slots)
+        {
+            Assert.True(slot.Weapon is null || slot.Weapon.IsTierLabelShown, slot.Name);
+        }
+    }
+
+    private static WeaponItem Labelled(int tier)
+    {
+        var weapon = LoadoutScene.Weapon($"Gun{tier}");
+        var label = new Corvant.Engine.Core.GameObject("TierLabel");
+        label.Transform.SetParent(weapon.Transform, keepWorld: false);
+        weapon._TierText = label.AddComponent<Corvant.Engine.Rendering.WorldText>();
+        return weapon;
     }
 }

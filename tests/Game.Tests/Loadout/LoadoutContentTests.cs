@@ -9,7 +9,6 @@ using Corvant.Game.Tests.Flow.Content;
 namespace Corvant.Game.Tests.Loadout;
 
 /// <summary>The weapon tiers and airplanes as content files: they load, and they play by the rules.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class LoadoutContentTests
 {
     public static readonly string[] TierNames =
@@ -61,6 +60,37 @@ public sealed class LoadoutContentTests
 
         Assert.Equal(looks.Count, looks.Distinct().Count());
     }
+
+    [Theory]
+    [InlineData(WeaponType.MachineGun)]
+    [InlineData(WeaponType.Gun)]
+    [InlineData(WeaponType.Cannon)]
+    [InlineData(WeaponType.Missile)]
+    public void Each_tier_of_a_type_has_its_own_parts_and_colour_and_a_higher_one_is_bigger(WeaponType type)
+    {
+        using var scene = new LoadoutScene();
+        var library = Mount(scene);
+        var tiers = TierNames.Select(n => library.Template(n).GetComponent<WeaponItem>()!)
+            .Where(w => w._WeaponType == type).OrderBy(w => w._Level).ToList();
+        Assert.True(tiers.Count >= 2, $"{type} has {tiers.Count} tier(s)");
+
+        // Parts by shape and count, sizes left out: a tier must differ in what it is made of, not only in scale.
+        var parts = tiers.Select(w => string.Join(",", Renderers(w).GroupBy(m => m.Shape).OrderBy(g => g.Key)
+            .Select(g => $"{g.Key}x{g.Count()}"))).ToList();
+        var bodies = tiers.Select(w => w.Transform.Find("Model/Body")!.GameObject.GetComponent<MeshRenderer>()!).ToList();
+        Assert.Equal(parts.Count, parts.Distinct().Count());
+        Assert.Equal(bodies.Count, bodies.Select(b => b.Color.ToHex()).Distinct().Count());
+        for (var i = 1; i < tiers.Count; i++)
+        {
+            Assert.True(Volume(bodies[i].Transform.LocalScale) > Volume(bodies[i - 1].Transform.LocalScale), $"{type} tier {tiers[i]._Level}");
+            Assert.True(Renderers(tiers[i]).Count > Renderers(tiers[i - 1]).Count, $"{type} tier {tiers[i]._Level}");
+        }
+    }
+
+    private static List<MeshRenderer> Renderers(WeaponItem weapon) =>
+        weapon.Transform.Find("Model")!.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+
+    private static float Volume(Vector3 scale) => scale.X * scale.Y * scale.Z;
 
     [Fact]
     public void Airplanes_have_different_grids_and_locked_slots_with_rising_prices_shown_on_their_locks()

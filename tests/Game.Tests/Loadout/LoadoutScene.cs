@@ -130,9 +130,6 @@ public sealed class LoadoutScene : IDisposable
 
     public static void ResetLoadoutStatics()
     {
-        ShipManager.ResetStatics();
-        UIManager.ResetStatics();
-        TouchManager.ClearListeners();
     }
 
     public void Dispose()

@@ -8,7 +8,6 @@ namespace Corvant.Game.Tests.Loadout;
 
 /// <summary>Random drags of the player, made while merge-all waves fly weapons across the real Falcon with
 /// the real tiers: once things settle, every weapon stands on its own slots and no tier came for free.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class MergeAllGestureTests
 {
     /// <summary>One gesture: merge-all pressed or not, frames until the press, the slots pressed and

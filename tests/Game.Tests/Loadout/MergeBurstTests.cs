@@ -7,7 +7,6 @@ using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Loadout;
 
-[Collection(WorldCollection.Name)]
 public sealed class MergeBurstTests : IDisposable
 {
     private readonly GameWorld game = new();

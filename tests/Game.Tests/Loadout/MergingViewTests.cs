@@ -9,7 +9,6 @@ namespace Corvant.Game.Tests.Loadout;
 
 /// <summary>What the player sees in the merging phase of the real game scene: every airplane of the roster
 /// whole on screen, between the top bar and the play button, for the phone-shaped window and a larger one.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class MergingViewTests : IDisposable
 {
     private static readonly Vector3[] UnitCorners =

@@ -7,7 +7,6 @@ namespace Corvant.Game.Tests.Loadout;
 
 /// <summary>A new player's first merging phase in the real game, through its buttons and the mouse, and the
 /// same loadout, money and price after the game is closed and opened again.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class NewPlayerSessionTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using Corvant.Game.Loadout;
 
 namespace Corvant.Game.Tests.Loadout;
 
-[Collection(WorldCollection.Name)]
 public sealed class PlacementRulesTests
 {
     /// <summary>

@@ -1,10 +1,8 @@
-using Corvant.Engine.Core;
 using Corvant.Game.Loadout;
 
 namespace Corvant.Game.Tests.Loadout;
 
 /// <summary>A new player's first session, then the game started again from its save file.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class PlayAndRestartTests
 {
     private static ShipManager Plane(LoadoutScene scene)

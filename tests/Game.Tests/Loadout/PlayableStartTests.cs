@@ -4,7 +4,6 @@ using Corvant.Game.Save;
 
 namespace Corvant.Game.Tests.Loadout;
 
-[Collection(WorldCollection.Name)]
 public sealed class PlayableStartTests
 {
     /// <summary>Money, weapon price, per slot a tier (-1: empty) and locked slots as loaded; then the money,

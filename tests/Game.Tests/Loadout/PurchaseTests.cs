@@ -4,7 +4,6 @@ using Corvant.Game.Loadout;
 
 namespace Corvant.Game.Tests.Loadout;
 
-[Collection(WorldCollection.Name)]
 public sealed class PurchaseTests
 {
     private static ItemUI BuyButton(LoadoutScene scene, int price)

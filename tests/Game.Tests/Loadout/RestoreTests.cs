@@ -3,7 +3,6 @@ using Corvant.Game.Save;
 
 namespace Corvant.Game.Tests.Loadout;
 
-[Collection(WorldCollection.Name)]
 public sealed class RestoreTests
 {
     /// <summary>A saved airplane: per slot a tier, -1 for an empty slot; locked slots by index.</summary>

@@ -1,6 +1,5 @@
 namespace Corvant.Game.Tests.Loadout;
 
-[Collection(WorldCollection.Name)]
 public sealed class SlotUnlockTests
 {
     [Theory]

@@ -1,8 +1,5 @@
-using Corvant.Game.Loadout;
-
 namespace Corvant.Game.Tests.Loadout;
 
-[Collection(WorldCollection.Name)]
 public sealed class WeaponItemTests
 {
     [Fact]

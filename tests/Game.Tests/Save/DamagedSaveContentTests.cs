@@ -6,7 +6,6 @@ using Corvant.Game.Tests.Loadout;
 namespace Corvant.Game.Tests.Save;
 
 /// <summary>Damaged saves opened by the real game: the merging screen comes up and the player can buy and play.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class DamagedSaveContentTests
 {
     public static TheoryData<string, string> Saves => new()

@@ -2,11 +2,10 @@ using System.Security.Cryptography;
 using System.Text;
 using Corvant.Engine.Storage;
 using Corvant.Game.Save;
-using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Save;
 
-[Collection(WorldCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class EncryptorClassTests : IDisposable
 {
     private readonly List<string> warnings = new();

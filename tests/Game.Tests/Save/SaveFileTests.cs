@@ -4,7 +4,7 @@ using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Save;
 
-[Collection(WorldCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class SaveFileTests : IDisposable
 {
     private const string DefaultJson =

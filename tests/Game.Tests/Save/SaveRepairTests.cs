@@ -3,7 +3,6 @@ using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Save;
 
-[Collection(WorldCollection.Name)]
 public sealed class SaveRepairTests : IDisposable
 {
     private readonly GameWorld game = new();

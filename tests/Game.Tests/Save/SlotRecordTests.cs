@@ -7,7 +7,6 @@ using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Save;
 
-[Collection(WorldCollection.Name)]
 public sealed class SlotRecordTests : IDisposable
 {
     private readonly GameWorld game = new();

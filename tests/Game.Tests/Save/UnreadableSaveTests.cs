@@ -4,7 +4,6 @@ using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Save;
 
-[Collection(WorldCollection.Name)]
 public sealed class UnreadableSaveTests : IDisposable
 {
     private readonly GameWorld game = new();

@@ -7,7 +7,6 @@ using Corvant.Game.Toolkit;
 namespace Corvant.Game.Tests.Toolkit;
 
 /// <summary>Frames of 0.1 s; a fresh world's first frame time is 0, so an animation's first step does not move.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class AnimateTransformFunctionsTests : IDisposable
 {
     private const float Near = 1e-4f;

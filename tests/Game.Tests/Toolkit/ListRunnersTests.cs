@@ -3,7 +3,6 @@ using Corvant.Game.Toolkit;
 namespace Corvant.Game.Tests.Toolkit;
 
 /// <summary>The components that run event lists: on enable, on disable and in a timed loop.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class ListRunnersTests : IDisposable
 {
     private readonly ToolkitWorld toolkit = new();

@@ -1,11 +1,9 @@
-using Corvant.Engine.Core;
 using Corvant.Engine.Scenes;
 using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Toolkit;
 
 /// <summary>Delayed calls belong to the scene that started them: a scene load ends them with the runner.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class SceneLoadTests : IDisposable
 {
     private readonly ToolkitWorld toolkit = new();

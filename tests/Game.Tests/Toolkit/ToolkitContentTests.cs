@@ -10,7 +10,6 @@ using Corvant.Game.Toolkit;
 namespace Corvant.Game.Tests.Toolkit;
 
 /// <summary>Event lists and loops authored in content, with the game's registrations, run headless.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class ToolkitContentTests : IDisposable
 {
     private readonly GameWorld game = new();

@@ -5,7 +5,6 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Toolkit;
 
-[Collection(WorldCollection.Name)]
 public sealed class UIEventLabelTests : IDisposable
 {
     private readonly ToolkitWorld toolkit = new();

@@ -3,7 +3,6 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Toolkit;
 
-[Collection(WorldCollection.Name)]
 public sealed class UIEventsTests : IDisposable
 {
     private readonly ToolkitWorld toolkit = new();

@@ -1,3 +1,4 @@
+using Corvant.Engine;
 using Corvant.Engine.Core;
 using Corvant.Game.Flow;
 
@@ -7,11 +8,29 @@ namespace Corvant.Game.Flight.Buffs;
 /// special buffs picked up. Everything starts afresh with each level, as the scene is reloaded.</summary>
 public sealed class BuffsManager : Component
 {
-    public static BuffsManager? Instance;
+    private static readonly WorldStatic<BuffsManager> instanceSlot = new();
 
-    public static event CustomAction? OnDamageBuffed;
+    public static BuffsManager? Instance
+    {
+        get => instanceSlot.Value;
+        set => instanceSlot.Value = value;
+    }
 
-    public static event CustomAction? OnFireRateBuffed;
+    private static readonly WorldEvent<CustomAction> onDamageBuffedListeners = new();
+
+    public static event CustomAction? OnDamageBuffed
+    {
+        add => onDamageBuffedListeners.Add(value);
+        remove => onDamageBuffedListeners.Remove(value);
+    }
+
+    private static readonly WorldEvent<CustomAction> onFireRateBuffedListeners = new();
+
+    public static event CustomAction? OnFireRateBuffed
+    {
+        add => onFireRateBuffedListeners.Add(value);
+        remove => onFireRateBuffedListeners.Remove(value);
+    }
 
     /// <summary>In pick-up order, duplicates kept.</summary>
     public List<MechanicBuffs> _AcquiredMechanicBuffs = new();
@@ -68,19 +87,19 @@ public sealed class BuffsManager : Component
         {
             case MultiplierType.IncreaseDamage:
                 _GlobalDamageBuff = Clamp(_GlobalDamageBuff + step, _MaxDamageDebuff, _MaxDamageBuff);
-                OnDamageBuffed?.Invoke();
+                onDamageBuffedListeners.Listeners?.Invoke();
                 break;
             case MultiplierType.DecreaseDamage:
                 _GlobalDamageBuff = Clamp(_GlobalDamageBuff - step, _MaxDamageDebuff, _MaxDamageBuff);
-                OnDamageBuffed?.Invoke();
+                onDamageBuffedListeners.Listeners?.Invoke();
                 break;
             case MultiplierType.IncreaseFireRate:
                 _GlobalFireRateBuff = Clamp(_GlobalFireRateBuff + step, _MaxFireRateDebuff, _MaxFireRateBuff);
-                OnFireRateBuffed?.Invoke();
+                onFireRateBuffedListeners.Listeners?.Invoke();
                 break;
             case MultiplierType.DecreaseFireRate:
                 _GlobalFireRateBuff = Clamp(_GlobalFireRateBuff - step, _MaxFireRateDebuff, _MaxFireRateBuff);
-                OnFireRateBuffed?.Invoke();
+                onFireRateBuffedListeners.Listeners?.Invoke();
                 break;
         }
     }
@@ -89,11 +108,4 @@ public sealed class BuffsManager : Component
 
     /// <summary>Lower bound first, so bounds set the wrong way round give the lower one rather than throw.</summary>
     private static float Clamp(float x, float lo, float hi) => x < lo ? lo : x > hi ? hi : x;
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        OnDamageBuffed = null;
-        OnFireRateBuffed = null;
-    }
 }

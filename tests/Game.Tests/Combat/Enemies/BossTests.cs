@@ -6,12 +6,11 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Combat.Enemies;
 
-[Collection(WorldCollection.Name)]
 public sealed class BossTests : IDisposable
 {
-    private readonly CombatWorld combat = new();
-    private readonly GameObject shotA = CombatWorld.ShotTemplate("ShotA", lifetime: 60f);
-    private readonly GameObject shotB = CombatWorld.ShotTemplate("ShotB", lifetime: 60f);
+    private readonly TestScene combat = TestScene.Combat();
+    private readonly GameObject shotA = TestScene.ShotTemplate("ShotA", lifetime: 60f);
+    private readonly GameObject shotB = TestScene.ShotTemplate("ShotB", lifetime: 60f);
 
     public void Dispose() => combat.Dispose();
 
@@ -115,7 +114,7 @@ public sealed class BossTests : IDisposable
     [Fact]
     public void Hits_wear_the_boss_down_and_its_death_scatters_the_coins_and_ends_the_fight()
     {
-        var coin = CombatWorld.PooledTemplate("Coin");
+        var coin = TestScene.PooledTemplate("Coin");
         var finish = new GameObject("FinishLine");
         finish.SetActive(false);
         combat.Add<EnemyShipSpawner>("Level", s => s._FinishLine = finish);
@@ -129,7 +128,7 @@ public sealed class BossTests : IDisposable
         });
         combat.Frames(1);
         Assert.Equal(60f, boss._CurrentHealth);
-        var bullet = CombatWorld.ShotTemplate();
+        var bullet = TestScene.ShotTemplate();
 
         var first = combat.Shoot(bullet, boss.Transform.Position, 20f);
         combat.Frames(1);

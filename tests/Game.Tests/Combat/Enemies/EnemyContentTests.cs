@@ -1,6 +1,4 @@
-using System.Numerics;
 using Corvant.Engine.Content;
-using Corvant.Engine.Core;
 using Corvant.Engine.Rendering;
 using Corvant.Engine.Storage;
 using Corvant.Game.Combat;
@@ -10,10 +8,9 @@ using Corvant.Game.Tests.Flow;
 namespace Corvant.Game.Tests.Combat.Enemies;
 
 /// <summary>The enemy and fight templates, loaded and checked as the game loads them.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class EnemyContentTests : IDisposable
 {
-    private readonly CombatWorld combat = new();
+    private readonly TestScene combat = TestScene.Combat();
     private readonly ContentLibrary library;
 
     public EnemyContentTests()

@@ -1,14 +1,11 @@
 using System.Numerics;
-using Corvant.Engine.Core;
 using Corvant.Engine.Tweening;
-using Corvant.Game.Combat;
 
 namespace Corvant.Game.Tests.Combat.Enemies;
 
-[Collection(WorldCollection.Name)]
 public sealed class EnemyFlightTests : IDisposable
 {
-    private readonly CombatWorld combat = new();
+    private readonly TestScene combat = TestScene.Combat();
 
     public void Dispose() => combat.Dispose();
 

@@ -3,10 +3,9 @@ using Corvant.Game.Combat;
 
 namespace Corvant.Game.Tests.Combat.Enemies;
 
-[Collection(WorldCollection.Name)]
 public sealed class EnemyHealthTests : IDisposable
 {
-    private readonly CombatWorld combat = new();
+    private readonly TestScene combat = TestScene.Combat();
 
     public void Dispose() => combat.Dispose();
 
@@ -70,7 +69,7 @@ public sealed class EnemyHealthTests : IDisposable
         combat.Frames(1);
         Assert.Equal("2.0K", label.Text);
 
-        combat.Shoot(CombatWorld.ShotTemplate(), Vector3.Zero, 500f);
+        combat.Shoot(TestScene.ShotTemplate(), Vector3.Zero, 500f);
         combat.Frames(2);
         Assert.NotEqual("1.5K", label.Text);
         combat.Run(0.4f);

@@ -4,11 +4,10 @@ using Corvant.Game.Combat;
 
 namespace Corvant.Game.Tests.Combat.Enemies;
 
-[Collection(WorldCollection.Name)]
 public sealed class EnemyHitTests : IDisposable
 {
-    private readonly CombatWorld combat = new();
-    private readonly GameObject bullet = CombatWorld.ShotTemplate();
+    private readonly TestScene combat = TestScene.Combat();
+    private readonly GameObject bullet = TestScene.ShotTemplate();
 
     public void Dispose() => combat.Dispose();
 
@@ -18,7 +17,7 @@ public sealed class EnemyHitTests : IDisposable
     public void A_shot_stronger_than_the_rest_leaves_exactly_zero_and_kills_in_that_entry()
     {
         var spawner = Spawner();
-        var coin = CombatWorld.PooledTemplate("Coin");
+        var coin = TestScene.PooledTemplate("Coin");
         var enemy = combat.Enemy(new Vector3(2f, 0f, 5f), e =>
         {
             e._Currency = coin;
@@ -71,7 +70,7 @@ public sealed class EnemyHitTests : IDisposable
     public void The_despawner_counts_the_enemy_as_killed_and_it_drops_nothing()
     {
         var spawner = Spawner();
-        var coin = CombatWorld.PooledTemplate("Coin");
+        var coin = TestScene.PooledTemplate("Coin");
         var enemy = combat.Enemy(Vector3.Zero, e => e._Currency = coin);
         var despawner = new GameObject("Despawner") { Tag = "EnemyDespawner" };
         despawner.AddComponent<Corvant.Engine.Physics.BoxVolume>().Size = new Vector3(10f, 10f, 1f);
@@ -85,7 +84,7 @@ public sealed class EnemyHitTests : IDisposable
     [Fact]
     public void Hit_effects_come_at_most_once_per_interval_and_go_back_to_the_pool()
     {
-        var spark = CombatWorld.PooledTemplate("Spark", withLifetime: false);
+        var spark = TestScene.PooledTemplate("Spark", withLifetime: false);
         var enemy = combat.Enemy(Vector3.Zero, e =>
         {
             e._OnHitParticle = spark;
@@ -122,7 +121,7 @@ public sealed class EnemyHitTests : IDisposable
             e._CustomHPMultiplier = 10f;
         });
         combat.Frames(1);
-        var beam = combat.Shoot(CombatWorld.ShotTemplate(persistent: true), Vector3.Zero, damage);
+        var beam = combat.Shoot(TestScene.ShotTemplate(persistent: true), Vector3.Zero, damage);
 
         combat.Frames(10);
 
@@ -172,6 +171,6 @@ public sealed class EnemyHitTests : IDisposable
         combat.Frames(2);
 
         Assert.False(enemy.isDead);
-        Assert.Equal(CombatWorld.Dps, enemy._CurrentHealth);
+        Assert.Equal(TestScene.CombatDps, enemy._CurrentHealth);
     }
 }

@@ -5,11 +5,10 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Combat.Enemies;
 
-[Collection(WorldCollection.Name)]
 public sealed class EnemyShootingTests : IDisposable
 {
-    private readonly CombatWorld combat = new();
-    private readonly GameObject enemyShot = CombatWorld.ShotTemplate("EnemyBullet");
+    private readonly TestScene combat = TestScene.Combat();
+    private readonly GameObject enemyShot = TestScene.ShotTemplate("EnemyBullet");
 
     public void Dispose() => combat.Dispose();
 

@@ -6,18 +6,11 @@ using Corvant.Game.Flow;
 
 namespace Corvant.Game.Tests.Combat.Enemies;
 
-[Collection(WorldCollection.Name)]
 public sealed class FightEndTests : IDisposable
 {
-    private readonly CombatWorld combat = new();
+    private readonly TestScene combat = TestScene.Combat();
 
-    public FightEndTests() => RunwayComponents.ResetStatics();
-
-    public void Dispose()
-    {
-        combat.Dispose();
-        RunwayComponents.ResetStatics();
-    }
+    public void Dispose() => combat.Dispose();
 
     [Fact]
     public void The_end_runway_finish_line_and_environment_run_at_the_landing_speed_then_double_it()

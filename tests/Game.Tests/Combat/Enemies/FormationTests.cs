@@ -8,10 +8,9 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Combat.Enemies;
 
-[Collection(WorldCollection.Name)]
 public sealed class FormationTests : IDisposable
 {
-    private readonly CombatWorld combat = new();
+    private readonly TestScene combat = TestScene.Combat();
 
     public void Dispose() => combat.Dispose();
 
@@ -122,7 +121,7 @@ public sealed class FormationTests : IDisposable
             f._PathDuration = 2f;
             f.Transform.Position = new Vector3(0f, 0f, 30.5f);
         });
-        var shot = CombatWorld.ShotTemplate("EnemyBullet");
+        var shot = TestScene.ShotTemplate("EnemyBullet");
         var muzzle = new GameObject("Muzzle");
         var rider = combat.Enemy(new Vector3(0f, 0f, 30.5f), e =>
         {

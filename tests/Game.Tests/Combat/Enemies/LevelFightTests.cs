@@ -11,20 +11,13 @@ namespace Corvant.Game.Tests.Combat.Enemies;
 
 /// <summary>Each level's fight from its content: started as the take-off starts it, every enemy shot down as
 /// soon as it is within the player's reach, until the fight hands over to the landing.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class LevelFightTests : IDisposable
 {
     private const float ReachZ = 80f;
 
-    private readonly CombatWorld combat = new();
+    private readonly TestScene combat = TestScene.Combat();
 
-    public LevelFightTests() => RunwayComponents.ResetStatics();
-
-    public void Dispose()
-    {
-        combat.Dispose();
-        RunwayComponents.ResetStatics();
-    }
+    public void Dispose() => combat.Dispose();
 
     [Theory]
     [InlineData("levels/Level_1", 10, false)]

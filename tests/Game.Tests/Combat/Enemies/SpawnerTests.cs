@@ -8,10 +8,9 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Combat.Enemies;
 
-[Collection(WorldCollection.Name)]
 public sealed class SpawnerTests : IDisposable
 {
-    private readonly CombatWorld combat = new();
+    private readonly TestScene combat = TestScene.Combat();
 
     public void Dispose() => combat.Dispose();
 

@@ -8,11 +8,10 @@ using Corvant.Game.Tests.Combat.Enemies;
 
 namespace Corvant.Game.Tests.Combat.Feedback;
 
-[Collection(WorldCollection.Name)]
 public sealed class BossHudTests : IDisposable
 {
-    private readonly CombatWorld combat = new();
-    private readonly GameObject bullet = CombatWorld.ShotTemplate();
+    private readonly TestScene combat = TestScene.Combat();
+    private readonly GameObject bullet = TestScene.ShotTemplate();
 
     public void Dispose() => combat.Dispose();
 

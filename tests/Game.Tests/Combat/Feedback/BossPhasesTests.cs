@@ -6,10 +6,9 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Combat.Feedback;
 
-[Collection(WorldCollection.Name)]
 public sealed class BossPhasesTests : IDisposable
 {
-    private readonly CombatWorld combat = new();
+    private readonly TestScene combat = TestScene.Combat();
 
     public void Dispose() => combat.Dispose();
 

@@ -6,10 +6,9 @@ using Corvant.Game.Tests.Combat.Enemies;
 
 namespace Corvant.Game.Tests.Combat.Feedback;
 
-[Collection(WorldCollection.Name)]
 public sealed class DamageNumbersTests : IDisposable
 {
-    private readonly CombatWorld combat = new();
+    private readonly TestScene combat = TestScene.Combat();
 
     public void Dispose() => combat.Dispose();
 

@@ -9,13 +9,12 @@ using Corvant.Game.Tests.Combat.Enemies;
 
 namespace Corvant.Game.Tests.Combat.Feedback;
 
-[Collection(WorldCollection.Name)]
 public sealed class FightFeedbackTests : IDisposable
 {
     private static readonly Color Crimson = new(0.86f, 0.15f, 0.15f);
 
-    private readonly CombatWorld combat = new();
-    private readonly GameObject bullet = CombatWorld.ShotTemplate();
+    private readonly TestScene combat = TestScene.Combat();
+    private readonly GameObject bullet = TestScene.ShotTemplate();
     private readonly CameraShake shake;
 
     public FightFeedbackTests()

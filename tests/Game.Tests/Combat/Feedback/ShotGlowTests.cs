@@ -7,12 +7,11 @@ using Corvant.Game.Tests.Combat.Enemies;
 
 namespace Corvant.Game.Tests.Combat.Feedback;
 
-[Collection(WorldCollection.Name)]
 public sealed class ShotGlowTests : IDisposable
 {
     private static readonly Color Yellow = new(0.99f, 0.88f, 0.28f);
 
-    private readonly CombatWorld combat = new();
+    private readonly TestScene combat = TestScene.Combat();
 
     public void Dispose() => combat.Dispose();
 

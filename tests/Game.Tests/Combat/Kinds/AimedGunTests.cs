@@ -8,11 +8,10 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Combat.Kinds;
 
-[Collection(WorldCollection.Name)]
 public sealed class AimedGunTests : IDisposable
 {
-    private readonly CombatWorld combat = new();
-    private readonly GameObject round = CombatWorld.ShotTemplate("EnemyBullet");
+    private readonly TestScene combat = TestScene.Combat();
+    private readonly GameObject round = TestScene.ShotTemplate("EnemyBullet");
 
     public void Dispose() => combat.Dispose();
 

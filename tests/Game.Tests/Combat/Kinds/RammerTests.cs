@@ -7,10 +7,9 @@ using Corvant.Game.Tests.Combat.Enemies;
 
 namespace Corvant.Game.Tests.Combat.Kinds;
 
-[Collection(WorldCollection.Name)]
 public sealed class RammerTests : IDisposable
 {
-    private readonly CombatWorld combat = new();
+    private readonly TestScene combat = TestScene.Combat();
 
     public void Dispose() => combat.Dispose();
 

@@ -2,13 +2,13 @@ using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Game.Combat;
 using Corvant.Game.Tests.Flight.Runway;
+using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Combat.Weapons;
 
-[Collection(WorldCollection.Name)]
 public sealed class ProjectileTests : IDisposable
 {
-    private readonly RunwayWorld runway = new();
+    private readonly TestScene runway = TestScene.Runway();
 
     public void Dispose() => runway.Dispose();
 
@@ -17,8 +17,8 @@ public sealed class ProjectileTests : IDisposable
     [InlineData(true, true)]
     public void A_despawner_volume_stops_a_projectile_and_returns_it_unless_it_is_a_beam(bool beam, bool staysOn)
     {
-        var shot = runway.Shoot(RunwayWorld.BulletTemplate(s => s.isPersistantFire = beam), Vector3.Zero, 1f, Vector3.UnitZ, speed: 10f);
-        runway.Volume("Wall", ShotItem.DespawnerTag, new Vector3(0, 0, 1f), new Vector3(4, 4, 0.4f));
+        var shot = runway.Shoot(TestScene.RunwayBullet(s => s.isPersistantFire = beam), Vector3.Zero, 1f, Vector3.UnitZ, speed: 10f);
+        runway.Volume("Wall", TriggerTags.BulletDespawner, new Vector3(0, 0, 1f), new Vector3(4, 4, 0.4f));
 
         runway.Run(0.2f);
 
@@ -31,7 +31,7 @@ public sealed class ProjectileTests : IDisposable
     [Fact]
     public void A_direct_return_during_the_countdown_happens_once_and_the_countdown_never_returns_the_next_life()
     {
-        var template = RunwayWorld.BulletTemplate();
+        var template = TestScene.RunwayBullet();
         var shot = runway.Shoot(template, Vector3.Zero, 1f);
         var lifetime = shot.GameObject.GetComponent<DespawnToPool>()!;
         runway.Run(1f);
@@ -39,12 +39,12 @@ public sealed class ProjectileTests : IDisposable
         lifetime.DespawnDirectly();
         lifetime.DespawnDirectly();
         Assert.True(runway.InPool(shot.GameObject));
-        Assert.Equal(1, runway.World.Pools.Get(RunwayWorld.Pool).AvailableCount);
+        Assert.Equal(1, runway.World.Pools.Get(TestScene.EffectsPool).AvailableCount);
 
         var again = runway.Controller.SpawnObject(template);
         Assert.Same(shot.GameObject, again);
         Assert.False(lifetime.despawned);
-        Assert.Equal(RunwayWorld.Pool, lifetime._PoolName);
+        Assert.Equal(TestScene.EffectsPool, lifetime._PoolName);
         runway.Run(2.5f); // past the first life's 3 s
         Assert.True(again.ActiveSelf);
     }
@@ -52,7 +52,7 @@ public sealed class ProjectileTests : IDisposable
     [Fact]
     public void The_countdown_returns_the_object_after_its_time_on_the_game_clock()
     {
-        var shot = runway.Shoot(RunwayWorld.BulletTemplate(), Vector3.Zero, 1f);
+        var shot = runway.Shoot(TestScene.RunwayBullet(), Vector3.Zero, 1f);
         runway.Run(2.9f);
         Assert.True(shot.GameObject.ActiveSelf);
 
@@ -68,7 +68,7 @@ public sealed class ProjectileTests : IDisposable
     [Fact]
     public void A_lifetime_named_for_another_pool_still_sends_its_object_home_and_a_hand_placed_one_is_switched_off()
     {
-        var template = RunwayWorld.BulletTemplate();
+        var template = TestScene.RunwayBullet();
         var fromOther = runway.World.Pools.Get("Other").Spawn(template);
         var placed = runway.World.Instantiate(template, null);
 
@@ -83,7 +83,7 @@ public sealed class ProjectileTests : IDisposable
     public void An_impact_shows_the_effect_from_the_pool_at_the_projectile_scaled_and_timed_for_2_s()
     {
         var effectTemplate = GameObject.CreateTemplate("Spark");
-        var shot = runway.Shoot(RunwayWorld.BulletTemplate(s => s._ExplosionParticle = effectTemplate), new Vector3(1, 2, 3), 1f);
+        var shot = runway.Shoot(TestScene.RunwayBullet(s => s._ExplosionParticle = effectTemplate), new Vector3(1, 2, 3), 1f);
         shot._ParticleScale = new Vector3(0.5f);
 
         shot.OnImpact();
@@ -100,7 +100,7 @@ public sealed class ProjectileTests : IDisposable
     public void A_hit_on_a_beam_shows_no_effect_and_the_gate_impact_is_the_share_of_the_damage()
     {
         var effectTemplate = GameObject.CreateTemplate("Spark");
-        var beam = runway.Shoot(RunwayWorld.BulletTemplate(s =>
+        var beam = runway.Shoot(TestScene.RunwayBullet(s =>
         {
             s._ExplosionParticle = effectTemplate;
             s.isPersistantFire = true;

@@ -8,10 +8,9 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Combat.Weapons;
 
-[Collection(WorldCollection.Name)]
 public sealed class WeaponBehaviourTests : IDisposable
 {
-    private readonly RunwayWorld runway = new();
+    private readonly TestScene runway = TestScene.Runway();
 
     public void Dispose() => runway.Dispose();
 

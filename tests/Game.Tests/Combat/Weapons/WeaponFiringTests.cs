@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Game.Combat;
+using Corvant.Game.Combat.Feedback;
 using Corvant.Game.Combat.Weapons;
 using Corvant.Game.Flight.Buffs;
 using Corvant.Game.Loadout;
@@ -9,10 +10,9 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Combat.Weapons;
 
-[Collection(WorldCollection.Name)]
 public sealed class WeaponFiringTests : IDisposable
 {
-    private readonly RunwayWorld runway = new();
+    private readonly TestScene runway = TestScene.Runway();
     private readonly List<ShotItem> scratch = new();
 
     public void Dispose() => runway.Dispose();
@@ -20,7 +20,7 @@ public sealed class WeaponFiringTests : IDisposable
     [Fact]
     public void Volleys_come_every_drawn_interval_over_the_fire_rate_buff_the_first_one_pause_after_the_start()
     {
-        runway.Buffs(b => b._GlobalFireRateBuff = 1.25f);
+        runway.AddBuffs(b => b._GlobalFireRateBuff = 1.25f);
         var weapon = Weapon(muzzles: 1, interval: 0.5f);
 
         weapon.StartShooting();
@@ -44,7 +44,7 @@ public sealed class WeaponFiringTests : IDisposable
     [MemberData(nameof(SpreadCases))]
     public void Two_muzzles_fire_straight_ahead_or_with_the_triple_shot_six_spread_by_adding_to_x(int tripleBuffs, float[] expected)
     {
-        var buffs = runway.Buffs();
+        var buffs = runway.AddBuffs();
         for (var i = 0; i < tripleBuffs; i++)
         {
             buffs.OnSpecialBuffAcquired(MechanicBuffs.TripleArrow);
@@ -64,7 +64,7 @@ public sealed class WeaponFiringTests : IDisposable
     [Fact]
     public void Each_projectile_is_armed_from_the_weapon_and_the_buffs_of_its_own_shot()
     {
-        var buffs = runway.Buffs();
+        var buffs = runway.AddBuffs();
         var weapon = Weapon(muzzles: 1, interval: 0.5f, w =>
         {
             w._DMG = 10f;
@@ -119,9 +119,40 @@ public sealed class WeaponFiringTests : IDisposable
     }
 
     [Fact]
+    public void Each_muzzle_flashes_briefly_at_a_volley_bigger_and_whiter_with_the_fire_rate_buff_and_on_the_same_flashes()
+    {
+        var buffs = runway.AddBuffs();
+        buffs.OnSpecialBuffAcquired(MechanicBuffs.TripleArrow);
+        var weapon = Weapon(muzzles: 2, interval: 0.5f);
+
+        weapon.Volley();
+        var flash = weapon.GameObject.GetComponent<MuzzleFlash>()!;
+        Assert.Equal(2, flash.FlashCount);
+        Assert.True(flash.IsLit(0) && flash.IsLit(1));
+        var plain = flash.FlashAt(0)!;
+        Assert.Same(weapon._ShootPoints[0].Transform, plain.Transform.Parent);
+        var plainSize = plain.Transform.LocalScale.X;
+        var plainColor = plain.Color;
+        runway.Run(flash._FlashTime + 0.04f);
+        Assert.False(flash.IsLit(0) || flash.IsLit(1));
+
+        buffs._GlobalFireRateBuff = 2.5f;
+        weapon.Volley();
+        Assert.Equal(2, flash.FlashCount);
+        Assert.Same(plain, flash.FlashAt(0));
+        Assert.True(flash.IsLit(0));
+        Assert.True(plain.Transform.LocalScale.X > plainSize * 1.3f);
+        Assert.True(plain.Color.B > plainColor.B);
+
+        weapon.StopShooting();
+        weapon.GameObject.SetActive(false);
+        Assert.False(flash.IsLit(0));
+    }
+
+    [Fact]
     public void A_projectile_template_without_a_lifetime_gets_one_of_10_s()
     {
-        var weapon = Weapon(muzzles: 1, interval: 0.5f, w => w._Bullet = RunwayWorld.BulletTemplate(withLifetime: false));
+        var weapon = Weapon(muzzles: 1, interval: 0.5f, w => w._Bullet = TestScene.RunwayBullet(withLifetime: false));
 
         weapon.Volley();
 
@@ -137,7 +168,7 @@ public sealed class WeaponFiringTests : IDisposable
         var beamObject = new GameObject("Beam");
         var beam = beamObject.AddComponent<ShotItem>();
         beamObject.SetActive(false);
-        runway.Buffs(b => b._GlobalDamageBuff = 2f);
+        runway.AddBuffs(b => b._GlobalDamageBuff = 2f);
         var weapon = Weapon(muzzles: 0, interval: 0.5f, w =>
         {
             w.isPersistantFire = true;
@@ -180,7 +211,7 @@ public sealed class WeaponFiringTests : IDisposable
     [InlineData(-1f, 50f)]
     public void The_pause_is_the_interval_over_the_fire_rate_buff(float buff, float pause)
     {
-        runway.Buffs(b => b._GlobalFireRateBuff = buff);
+        runway.AddBuffs(b => b._GlobalFireRateBuff = buff);
         var weapon = Weapon(muzzles: 1, interval: 0.5f);
 
         Assert.Equal(pause, weapon.NextPause(), 3);
@@ -209,7 +240,7 @@ public sealed class WeaponFiringTests : IDisposable
 
     private WeaponItem Weapon(int muzzles, float interval, Action<WeaponItem>? more = null)
     {
-        var bullet = RunwayWorld.BulletTemplate(s => s.GameObject.Transform.LocalScale = new Vector3(0.2f));
+        var bullet = TestScene.RunwayBullet(s => s.GameObject.Transform.LocalScale = new Vector3(0.2f));
         return runway.Add<WeaponItem>("Weapon", w =>
         {
             w._Bullet = bullet;

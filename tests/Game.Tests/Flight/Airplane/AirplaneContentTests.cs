@@ -1,7 +1,6 @@
 using Corvant.Engine.Content;
 using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
-using Corvant.Engine.Rendering;
 using Corvant.Game.Flight;
 using Corvant.Game.Flow;
 using Corvant.Game.Loadout;
@@ -11,7 +10,6 @@ using Corvant.Game.Tests.Flow.Content;
 namespace Corvant.Game.Tests.Flight.Airplane;
 
 /// <summary>The airplane templates carry their flight parts, wired so the finger moves the whole body.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class AirplaneContentTests : IDisposable
 {
     private readonly GameWorld game = new();

@@ -6,15 +6,13 @@ using Corvant.Game.Combat;
 using Corvant.Game.Flight;
 using Corvant.Game.Flight.Pickups;
 using Corvant.Game.Save;
-using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Flight.Airplane;
 
 /// <summary>Propeller spin, trails and coin collection.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class AirplanePartsTests : IDisposable
 {
-    private readonly AirplaneScene scene = new();
+    private readonly TestScene scene = TestScene.Airplane();
 
     public void Dispose() => scene.Dispose();
 

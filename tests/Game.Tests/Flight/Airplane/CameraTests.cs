@@ -2,19 +2,17 @@ using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Engine.Rendering;
 using Corvant.Game.Flight;
-using Corvant.Game.Flow;
 using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Flight.Airplane;
 
 /// <summary>The follow rig: offsets from reference objects, the view switches of the run, and the shaker.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class CameraTests : IDisposable
 {
     private static readonly Vector3 StartView = new(0f, 8f, -6f);
     private static readonly Vector3 RunwayView = new(0f, 6f, -9f);
     private static readonly Vector3 FightView = new(0f, 20f, -2f);
-    private readonly AirplaneScene scene = new();
+    private readonly TestScene scene = TestScene.Airplane();
 
     public void Dispose() => scene.Dispose();
 

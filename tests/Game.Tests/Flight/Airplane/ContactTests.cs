@@ -1,17 +1,14 @@
 using Corvant.Engine.Core;
 using Corvant.Game.Combat;
 using Corvant.Game.Flight;
-using Corvant.Game.Flight.Buffs;
 using Corvant.Game.Flow;
-using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Flight.Airplane;
 
 /// <summary>What the airplane does with the tagged volumes it flies into.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class ContactTests : IDisposable
 {
-    private readonly AirplaneScene scene = new();
+    private readonly TestScene scene = TestScene.Airplane();
 
     public ContactTests()
     {

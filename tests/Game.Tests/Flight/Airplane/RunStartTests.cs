@@ -4,15 +4,13 @@ using Corvant.Engine.Rendering;
 using Corvant.Game.Combat.Weapons;
 using Corvant.Game.Flight;
 using Corvant.Game.Loadout;
-using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Flight.Airplane;
 
 /// <summary>Play: the airplane leaves its slots for the flight poses and rolls; the level's movers stop at the end.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class RunStartTests : IDisposable
 {
-    private readonly AirplaneScene scene = new(level: l => l._StartRunwaySpeed = 6f);
+    private readonly TestScene scene = TestScene.Airplane(level: l => l._StartRunwaySpeed = 6f);
 
     public void Dispose() => scene.Dispose();
 

@@ -1,16 +1,14 @@
 using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Engine.UI;
-using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Flight.Airplane;
 
 /// <summary>Dragging moves the control parent sideways on the runway, and forward and back in the fight.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class SteeringTests : IDisposable
 {
     private static readonly Vector2 Centre = new(270f, 480f);
-    private readonly AirplaneScene scene = new();
+    private readonly TestScene scene = TestScene.Airplane();
 
     public void Dispose() => scene.Dispose();
 

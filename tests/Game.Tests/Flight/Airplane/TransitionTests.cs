@@ -2,17 +2,14 @@ using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
 using Corvant.Game.Combat;
-using Corvant.Game.Flight;
 using Corvant.Game.Loadout;
-using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Flight.Airplane;
 
 /// <summary>The take-off and the landing: the airplane's tweens, the speed ramps and the controls.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class TransitionTests : IDisposable
 {
-    private AirplaneScene scene = new();
+    private TestScene scene = TestScene.Airplane();
 
     public void Dispose() => scene.Dispose();
 
@@ -146,7 +143,7 @@ public sealed class TransitionTests : IDisposable
     private void Rebuild(Action<ShipManager>? airplane = null, Action<Corvant.Game.Flow.LevelDetailScript>? level = null)
     {
         scene.Dispose();
-        scene = new AirplaneScene(airplane, level);
+        scene = TestScene.Airplane(airplane, level);
     }
 
     private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;

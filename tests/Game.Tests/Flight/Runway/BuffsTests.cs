@@ -3,10 +3,9 @@ using Corvant.Game.Flight.Buffs;
 
 namespace Corvant.Game.Tests.Flight.Runway;
 
-[Collection(WorldCollection.Name)]
 public sealed class BuffsTests : IDisposable
 {
-    private readonly RunwayWorld runway = new();
+    private readonly TestScene runway = TestScene.Runway();
 
     public void Dispose() => runway.Dispose();
 
@@ -49,7 +48,7 @@ public sealed class BuffsTests : IDisposable
     [Fact]
     public void The_construction_bounds_set_the_first_buff_to_2_and_hoops_add_the_triple_shot_each_time()
     {
-        var buffs = runway.Buffs();
+        var buffs = runway.AddBuffs();
 
         buffs.OnBuffAcquired(Gate(MultiplierType.DecreaseFireRate, 10f));
         buffs.OnSpecialBuffAcquired(MechanicBuffs.TripleArrow);
@@ -60,7 +59,7 @@ public sealed class BuffsTests : IDisposable
         Assert.True(buffs.HasTripleShot);
     }
 
-    private BuffsManager Buffs() => runway.Buffs(b =>
+    private BuffsManager Buffs() => runway.AddBuffs(b =>
     {
         b._MaxDamageDebuff = 0.5f;
         b._MaxFireRateDebuff = 0.5f;

@@ -6,7 +6,6 @@ using Corvant.Game.Tests.Flow;
 namespace Corvant.Game.Tests.Flight.Runway;
 
 /// <summary>The game's scenery selector: which environment each of the thirty catalogue places shows.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class EnvironmentContentTests : IDisposable
 {
     private readonly GameWorld game = new();

@@ -5,14 +5,13 @@ using Corvant.Game.Flight.Buffs;
 
 namespace Corvant.Game.Tests.Flight.Runway;
 
-[Collection(WorldCollection.Name)]
 public sealed class GateLookTests : IDisposable
 {
-    private readonly RunwayWorld runway = new();
+    private readonly TestScene runway = TestScene.Runway();
 
     public void Dispose() => runway.Dispose();
 
-    private BuffsManager Buffs(float damage, float fireRate) => runway.Buffs(b =>
+    private BuffsManager Buffs(float damage, float fireRate) => runway.AddBuffs(b =>
     {
         b._Divider = 100f;
         b._MaxDamageBuff = 2.5f;

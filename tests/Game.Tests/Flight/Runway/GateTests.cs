@@ -6,11 +6,10 @@ using Corvant.Game.Flight.Buffs;
 
 namespace Corvant.Game.Tests.Flight.Runway;
 
-[Collection(WorldCollection.Name)]
 public sealed class GateTests : IDisposable
 {
-    private readonly RunwayWorld runway = new();
-    private readonly GameObject bullet = RunwayWorld.BulletTemplate();
+    private readonly TestScene runway = TestScene.Runway();
+    private readonly GameObject bullet = TestScene.RunwayBullet();
 
     public void Dispose() => runway.Dispose();
 
@@ -32,7 +31,7 @@ public sealed class GateTests : IDisposable
         Assert.Equal(label, gate._Text!.Text);
         Assert.Equal(after, gate.type);
         var positive = after is MultiplierType.IncreaseDamage or MultiplierType.IncreaseFireRate;
-        Assert.Equal(positive ? RunwayWorld.Positive : RunwayWorld.Negative, gate._GlowParticle!.StartColor);
+        Assert.Equal(positive ? TestScene.PositiveGate : TestScene.NegativeGate, gate._GlowParticle!.StartColor);
         Assert.Equal(positive && type != after, gate.changeColor);
         Assert.True(runway.InPool(shot.GameObject));
     }
@@ -63,7 +62,7 @@ public sealed class GateTests : IDisposable
     public void A_beam_staying_inside_adds_at_every_physics_step_and_stays_on()
     {
         var gate = Gate(MultiplierType.IncreaseFireRate, 0f);
-        var beam = runway.Shoot(RunwayWorld.BulletTemplate(s => s.isPersistantFire = true), gate.Transform.Position, 50f);
+        var beam = runway.Shoot(TestScene.RunwayBullet(s => s.isPersistantFire = true), gate.Transform.Position, 50f);
 
         runway.Run(0.1f);
 
@@ -81,7 +80,7 @@ public sealed class GateTests : IDisposable
 
         Assert.Equal(4f, gate.value);
         Assert.Equal(string.Empty, gate._ValText!.Text);
-        Assert.Equal(RunwayWorld.Negative, gate._GlowParticle!.StartColor);
+        Assert.Equal(TestScene.NegativeGate, gate._GlowParticle!.StartColor);
     }
 
     [Fact]
@@ -92,7 +91,7 @@ public sealed class GateTests : IDisposable
         gate.ChangeSign();
 
         Assert.Equal(MultiplierType.IncreaseFireRate, gate.type);
-        Assert.Equal(RunwayWorld.Positive, gate._GlowParticle!.StartColor);
+        Assert.Equal(TestScene.PositiveGate, gate._GlowParticle!.StartColor);
     }
 
     private Gate Gate(MultiplierType type, float value, Action<Gate>? more = null)

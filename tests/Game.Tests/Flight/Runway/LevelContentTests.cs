@@ -2,7 +2,6 @@ using Corvant.Engine.Hosting;
 using Corvant.Engine.Platform;
 using Corvant.Engine.Storage;
 using Corvant.Engine.UI;
-using Corvant.Game.Combat;
 using Corvant.Game.Flight;
 using Corvant.Game.Flight.Buffs;
 using Corvant.Game.Flow;
@@ -13,21 +12,18 @@ namespace Corvant.Game.Tests.Flight.Runway;
 
 /// <summary>The real levels, headless: from the play button down the
 /// start runway, through the fight, to the win at the end runway's finish line.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class LevelContentTests : IDisposable
 {
     private readonly GameWorld game;
 
     public LevelContentTests()
     {
-        ResetStatics();
         game = new GameWorld(new WorldServices { Seed = 5 });
     }
 
     public void Dispose()
     {
         game.Dispose();
-        ResetStatics();
     }
 
     [Theory]
@@ -63,12 +59,6 @@ public sealed class LevelContentTests : IDisposable
         Assert.Equal(GameState.Completed, controller._State);
         Assert.Equal(new[] { "fight", "landing", "won" }, stages);
         Assert.False(EnvironmentMover.Instance!.move);
-    }
-
-    private static void ResetStatics()
-    {
-        RunwayComponents.ResetStatics();
-        EnemyComponents.ResetStatics();
     }
 
     private void Click(string path) => game.World.Scenes.ActiveScene.Find(path)!.GetComponent<UIButton>()!.Click();

@@ -3,7 +3,6 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Flight.Runway;
 
-[Collection(WorldCollection.Name)]
 public sealed class MinMaxTests
 {
     [Theory]

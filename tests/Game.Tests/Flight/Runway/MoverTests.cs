@@ -3,10 +3,9 @@ using Corvant.Game.Flight;
 
 namespace Corvant.Game.Tests.Flight.Runway;
 
-[Collection(WorldCollection.Name)]
 public sealed class MoverTests : IDisposable
 {
-    private readonly RunwayWorld runway = new();
+    private readonly TestScene runway = TestScene.Runway();
 
     public void Dispose() => runway.Dispose();
 

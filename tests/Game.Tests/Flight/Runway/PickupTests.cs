@@ -3,13 +3,13 @@ using Corvant.Engine.Core;
 using Corvant.Engine.Rendering;
 using Corvant.Game.Flight;
 using Corvant.Game.Flight.Pickups;
+using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Flight.Runway;
 
-[Collection(WorldCollection.Name)]
 public sealed class PickupTests : IDisposable
 {
-    private readonly RunwayWorld runway = new();
+    private readonly TestScene runway = TestScene.Runway();
 
     public void Dispose() => runway.Dispose();
 
@@ -21,10 +21,10 @@ public sealed class PickupTests : IDisposable
         {
             o._Health = 30f;
             o._HealthText = label;
-            o.GameObject.Tag = Obstacle.ObstacleTag;
+            o.GameObject.Tag = TriggerTags.Obstacle;
             o.GameObject.AddComponent<Corvant.Engine.Physics.BoxVolume>();
         });
-        var bullet = RunwayWorld.BulletTemplate();
+        var bullet = TestScene.RunwayBullet();
         runway.Run(0.02f);
         Assert.Equal(30f, obstacle._CurrentHealth);
 

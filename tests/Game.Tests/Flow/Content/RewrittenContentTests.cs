@@ -12,7 +12,6 @@ namespace Corvant.Game.Tests.Flow.Content;
 /// files use), each laid over a copy of today's content, so both use today's shared templates (gates,
 /// coins, enemies) while the live levels are free to change. Only the scenery under a level's environment
 /// is left out: it is scattered from a seed now.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class RewrittenContentTests : IDisposable
 {
     private readonly World world = new();

@@ -5,7 +5,6 @@ using Corvant.Game.Save;
 
 namespace Corvant.Game.Tests.Flow.Hud;
 
-[Collection(WorldCollection.Name)]
 public sealed class GUIManagerTests
 {
     [Theory]

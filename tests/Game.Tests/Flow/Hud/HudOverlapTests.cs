@@ -8,7 +8,6 @@ namespace Corvant.Game.Tests.Flow.Hud;
 /// <summary>The HUD's words, as drawn, stay inside their boxes and clear of one another, and a result card
 /// never hides the money or the pause and settings buttons. The host always hands the HUD a 9:16 screen
 /// (bars fill the rest of a wider window), so each window size is tried at the portrait size it gets.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class HudOverlapTests
 {
     private const float Slack = 1f;

@@ -7,7 +7,6 @@ using Corvant.Game.Save;
 
 namespace Corvant.Game.Tests.Flow.Hud;
 
-[Collection(WorldCollection.Name)]
 public sealed class HudTemplateTests
 {
     [Fact]
@@ -103,7 +102,14 @@ public sealed class HudTemplateTests
 
         template.Tap("PausePanel/Card/ResumeBtn");
         Assert.Equal(1f, hud.World.Clock.TimeScale);
+
+        // The card shrinks away in sight; a second press on it meanwhile is not taken.
+        Assert.True(template.Find("PausePanel").ActiveSelf);
+        template.Tap("PausePanel/Card/ResumeBtn");
+        Assert.NotSame(template.Find("PausePanel/Card/ResumeBtn"), hud.World.Module<UISystem>().HoveredButton?.GameObject);
+        hud.Step(UIManager.LeaveSeconds);
         Assert.False(template.Find("PausePanel").ActiveSelf);
+        Assert.Equal(1f, hud.World.Clock.TimeScale);
     }
 
     [Fact]
@@ -127,6 +133,7 @@ public sealed class HudTemplateTests
         Assert.False(hud.Audio.MusicPlaying);
 
         template.Tap("SettingsPanel/Card/CloseBtn");
+        hud.Step(UIManager.LeaveSeconds);
         Assert.False(template.Find("SettingsPanel").ActiveSelf);
         Assert.Equal(1f, hud.World.Clock.TimeScale);
     }

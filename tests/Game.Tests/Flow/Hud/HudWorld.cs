@@ -3,28 +3,23 @@ using Corvant.Engine.Core;
 using Corvant.Engine.Platform;
 using Corvant.Engine.Storage;
 using Corvant.Engine.UI;
-using Corvant.Game.Flow;
 using Corvant.Game.Save;
 
 namespace Corvant.Game.Tests.Flow.Hud;
 
-/// <summary>A fresh world for one HUD case: recording haptics, links and audio, a private data folder,
-/// and every static of the game cleared before and after.</summary>
+/// <summary>A fresh game world for one HUD case, with recording haptics, links and audio.</summary>
 internal sealed class HudWorld : IDisposable
 {
     public const float Frame = 0.02f;
 
-    private readonly string dataFolder;
+    private readonly GameWorld game;
 
     public HudWorld(PlatformKind platform = PlatformKind.Desktop)
     {
-        ResetStatics();
-        dataFolder = Path.Combine(Path.GetTempPath(), "corvant-hud-" + Guid.NewGuid().ToString("N"));
-        World = new World(new WorldServices { Haptics = Haptics, Links = Links, Audio = Audio, Platform = platform, Seed = 1 });
-        World.Module<StorageModule>().Use(new StorageOptions { DataDirectory = dataFolder });
+        game = new GameWorld(new WorldServices { Haptics = Haptics, Links = Links, Audio = Audio, Platform = platform, Seed = 1 });
     }
 
-    public World World { get; }
+    public World World => game.World;
 
     public RecordingHaptics Haptics { get; } = new();
 
@@ -32,9 +27,9 @@ internal sealed class HudWorld : IDisposable
 
     public SilentAudio Audio { get; } = new();
 
-    public string SaveFilePath => Path.Combine(dataFolder, "PlayerData.save");
+    public string SaveFilePath => game.SavePath;
 
-    public StoredSettings Settings => World.Module<StorageModule>().Settings;
+    public StoredSettings Settings => game.Settings;
 
     public T Add<T>(string name) where T : Component, new() => new GameObject(name).AddComponent<T>();
 
@@ -62,24 +57,5 @@ internal sealed class HudWorld : IDisposable
         World.RunFrames((int)MathF.Round(seconds / Frame), Frame);
     }
 
-    public void Dispose()
-    {
-        World.Dispose();
-        ResetStatics();
-        try
-        {
-            Directory.Delete(dataFolder, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
-    }
-
-    private static void ResetStatics()
-    {
-        GameStatics.ResetForTests();
-        UIManager.ResetStatics();
-        SoundManager.ResetStatics();
-        TouchManager.ClearListeners();
-    }
+    public void Dispose() => game.Dispose();
 }

@@ -6,7 +6,6 @@ using Corvant.Game.Loadout;
 
 namespace Corvant.Game.Tests.Flow.Hud;
 
-[Collection(WorldCollection.Name)]
 public sealed class IntroCardTests : IDisposable
 {
     private readonly GameWorld game = new();

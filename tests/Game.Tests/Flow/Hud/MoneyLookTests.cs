@@ -8,7 +8,6 @@ using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Flow.Hud;
 
-[Collection(WorldCollection.Name)]
 public sealed class MoneyLookTests : IDisposable
 {
     private readonly GameWorld game = new();

@@ -5,7 +5,6 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Flow.Hud;
 
-[Collection(WorldCollection.Name)]
 public sealed class SceneryMusicTests
 {
     private static SoundManager StartSound(HudWorld hud)

@@ -3,7 +3,6 @@ using Corvant.Game.Flow;
 
 namespace Corvant.Game.Tests.Flow.Hud;
 
-[Collection(WorldCollection.Name)]
 public sealed class SoundManagerTests
 {
     private static SoundManager StartSound(HudWorld hud, float interval = 0f)

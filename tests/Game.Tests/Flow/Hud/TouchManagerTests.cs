@@ -5,7 +5,6 @@ using Corvant.Game.Flow;
 
 namespace Corvant.Game.Tests.Flow.Hud;
 
-[Collection(WorldCollection.Name)]
 public sealed class TouchManagerTests
 {
     /// <summary>Each frame's events as letters: D down, M drag, S stationary, U up, T on-screen.</summary>

@@ -5,7 +5,6 @@ using Corvant.Game.Flow;
 
 namespace Corvant.Game.Tests.Flow.Hud;
 
-[Collection(WorldCollection.Name)]
 public sealed class UIManagerTests
 {
     private static UIManager StartHud(HudWorld hud, Action<UIManager>? settings = null)
@@ -229,8 +228,57 @@ public sealed class UIManagerTests
         Assert.Equal(before, hud.World.Clock.Time);
 
         ui.OnGameResumed();
-        Assert.False(ui._PausePanel.ActiveSelf);
         Assert.Equal(1f, hud.World.Clock.TimeScale);
+        Assert.True(ui._PausePanel.ActiveSelf);
+        hud.Step(UIManager.LeaveSeconds + 0.1f);
+        Assert.False(ui._PausePanel.ActiveSelf);
+        Assert.Equal(1f, card.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void ALeavingPanelLetsThePointerThroughAndComesBackWhole()
+    {
+        using var hud = new HudWorld();
+        var screen = hud.World.Module<UISystem>();
+        screen.SetScreenSize(540, 960);
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var under = Image("Under", canvas.Transform, 300);
+        var panel = Image("Pause", canvas.Transform, 2000);
+        var resume = Image("Card", panel.Transform, 200);
+        panel.GameObject.SetActive(false);
+        var ui = StartHud(hud, u => u._PausePanel = panel.GameObject);
+        var centre = new System.Numerics.Vector2(270, 480);
+
+        ui.OnGamePaused();
+        hud.Step(0.5f);
+        Assert.Same(resume, screen.HitTest(centre));
+
+        ui.OnGameResumed();
+        Assert.Same(under, screen.HitTest(centre));
+        ui.OnGameResumed();
+        hud.Step(UIManager.LeaveSeconds + 0.1f);
+        Assert.False(panel.GameObject.ActiveSelf);
+        Assert.True(panel.RaycastTarget && resume.RaycastTarget);
+        Assert.Equal(1f, hud.World.Clock.TimeScale);
+
+        // Pausing again while the panel is still on its way out keeps it, taking the pointer.
+        ui.OnGamePaused();
+        ui.OnGameResumed();
+        ui.TogglePause();
+        hud.Step(0.5f);
+        Assert.True(panel.GameObject.ActiveSelf);
+        Assert.Same(resume, screen.HitTest(centre));
+        Assert.Equal(0f, hud.World.Clock.TimeScale);
+    }
+
+    private static UIImage Image(string name, Transform parent, float size)
+    {
+        var obj = new GameObject(name);
+        obj.Transform.SetParent(parent, keepWorld: false);
+        var rect = obj.AddComponent<UIRect>();
+        rect.AnchorAt(new System.Numerics.Vector2(0.5f, 0.5f));
+        rect.Size = new System.Numerics.Vector2(size);
+        return obj.AddComponent<UIImage>();
     }
 
     [Fact]
@@ -249,11 +297,13 @@ public sealed class UIManagerTests
         Assert.Equal(0f, hud.World.Clock.TimeScale);
 
         Assert.True(commands.RequestPauseToggle());
+        hud.Step(UIManager.LeaveSeconds + 0.1f);
         Assert.False(ui._PausePanel.ActiveSelf);
         Assert.Equal(1f, hud.World.Clock.TimeScale);
 
         ui.OpenSettings();
         Assert.True(commands.RequestPauseToggle());
+        hud.Step(UIManager.LeaveSeconds + 0.1f);
         Assert.False(ui._SettingsPanel!.ActiveSelf);
         Assert.Equal(1f, hud.World.Clock.TimeScale);
 

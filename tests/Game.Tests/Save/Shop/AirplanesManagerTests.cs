@@ -5,7 +5,6 @@ using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Tests.Save.Shop;
 
-[Collection(WorldCollection.Name)]
 public sealed class AirplanesManagerTests
 {
     /// <summary>Ranges [0, 3) and [3, 6); every airplane starts shown. Expected: which airplane is

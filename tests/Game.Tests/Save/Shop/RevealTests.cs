@@ -5,7 +5,6 @@ using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Save.Shop;
 
-[Collection(WorldCollection.Name)]
 public sealed class RevealTests
 {
     private const float FillTime = 1f;
@@ -14,7 +13,6 @@ public sealed class RevealTests
     {
         public Reveal(int startLvl, int lvlsToUnlock)
         {
-            PlanesShop.ResetStatics();
             var display = new GameObject("Display");
             Fill = new GameObject("Fill").AddComponent<UIImage>();
             Fill.Transform.SetParent(display.Transform, keepWorld: false);

@@ -8,7 +8,6 @@ using Corvant.Game.Tests.Loadout;
 namespace Corvant.Game.Tests.Save.Shop;
 
 /// <summary>The shop of the real game, opened from the HUD and used through its buttons.</summary>
-[Collection(WorldCollection.Name)]
 public sealed class ShopContentTests
 {
     private const string Cards = "HUD/Shop/Panel/Cards/";
@@ -17,11 +16,7 @@ public sealed class ShopContentTests
 
     private static PlanesShop Shop => PlanesShop.Instance!;
 
-    private static ContentGame Start(GameWorld world)
-    {
-        PlanesShop.ResetStatics();
-        return ContentGame.Start(world);
-    }
+    private static ContentGame Start(GameWorld world) => ContentGame.Start(world);
 
     private static void OpenFromHud(ContentGame game)
     {

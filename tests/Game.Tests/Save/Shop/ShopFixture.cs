@@ -11,7 +11,6 @@ internal sealed class ShopFixture : IDisposable
 {
     public ShopFixture(Action<StoredSettings>? stored = null)
     {
-        PlanesShop.ResetStatics();
         Game = new GameWorld();
         Game.AddSaveOwner();
         stored?.Invoke(Game.Settings);
@@ -49,7 +48,6 @@ internal sealed class ShopFixture : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        PlanesShop.ResetStatics();
     }
 
     private PlaneShopItem MakeItem(string name) => Game.Add<PlaneShopItem>(name, item =>

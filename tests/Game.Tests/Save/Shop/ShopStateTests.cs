@@ -1,9 +1,7 @@
 using Corvant.Game.Save;
-using Corvant.Game.Tests.Flow;
 
 namespace Corvant.Game.Tests.Save.Shop;
 
-[Collection(WorldCollection.Name)]
 public sealed class ShopStateTests
 {
     [Fact]
