@@ -50,6 +50,7 @@ internal sealed class InstanceBatcher
             var group = used[i];
             SetCulling(group.Shape);
             shader.DrawInstanced(meshes.Get(group.Shape), group.Color, group.Unlit, group.Transforms, group.Count);
+            DrawRecord.Active?.Mesh(group.Shape, group.Color, group.Unlit, group.Transforms.AsSpan(0, group.Count));
             DrawCalls++;
         }
 

@@ -20,10 +20,12 @@ internal sealed class TextPainter(FontSet fonts)
             for (var i = 0; i < 8; i++)
             {
                 var (sin, cos) = MathF.SinCos(i * MathF.PI / 4f);
+                DrawRecord.Active?.Text(font, text, topLeft + new Vector2(cos * d, sin * d), size, spacing, rim);
                 Raylib.DrawTextEx(font, text, topLeft + new Vector2(cos * d, sin * d), size, spacing, rim);
             }
         }
 
+        DrawRecord.Active?.Text(font, text, topLeft, size, spacing, color);
         Raylib.DrawTextEx(font, text, topLeft, size, spacing, color);
     }
 

@@ -26,8 +26,10 @@ internal sealed class TransparentQueue
         items[count++] = new Item(shape, color, unlit, Matrix4x4.Transpose(transform), distanceSquared);
     }
 
-    public void Draw(LitShader shader, MeshLibrary meshes)
+    /// <param name="recorded">False for meshes drawn outside the world's view (a UI model), which a frame record leaves out.</param>
+    public void Draw(LitShader shader, MeshLibrary meshes, bool recorded = true)
     {
+        var record = recorded ? DrawRecord.Active : null;
         SortFarthestFirst();
         for (var i = 0; i < count; i++)
         {
@@ -35,6 +37,7 @@ internal sealed class TransparentQueue
             InstanceBatcher.SetCulling(item.Shape);
             single[0] = item.Transform;
             shader.DrawInstanced(meshes.Get(item.Shape), item.Color, item.Unlit, single, 1);
+            record?.Mesh(item.Shape, item.Color, item.Unlit, single);
         }
 
         Rlgl.EnableBackfaceCulling();
