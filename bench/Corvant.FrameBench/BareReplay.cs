@@ -80,7 +80,7 @@ internal sealed class BareReplay(MeshLibrary meshes, LitShader shader) : IDispos
         {
             var draw = draws[i];
             InstanceBatcher.SetCulling(draw.Shape);
-            shader.DrawInstanced(meshes.Get(draw.Shape), draw.Color, draw.Unlit, record.Transforms.AsSpan(draw.Start, draw.Count));
+            shader.DrawInstanced(meshes.Get(draw.Shape, draw.Coarse), draw.Color, draw.Unlit, record.Transforms.AsSpan(draw.Start, draw.Count));
         }
 
         Rlgl.EnableBackfaceCulling();

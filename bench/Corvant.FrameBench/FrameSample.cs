@@ -2,5 +2,6 @@ using Corvant.Game.Autopilot;
 
 namespace Corvant.FrameBench;
 
-/// <summary>One measured frame: the engine's frame and the bare replay of what it drew.</summary>
-internal readonly record struct FrameSample(RunPhase Phase, double EngineMs, double BareMs, long Bytes, int Projectiles, int Particles);
+/// <summary>One measured frame: the world's update (with its end of frame), the engine's drawing of the frame
+/// and the bare replay of what it drew, and the bytes the whole frame allocated.</summary>
+internal readonly record struct FrameSample(RunPhase Phase, double UpdateMs, double EngineMs, double BareMs, long Bytes, int Projectiles, int Particles);

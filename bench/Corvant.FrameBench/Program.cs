@@ -103,6 +103,8 @@ public static class Program
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             world.Update(FrameStep);
+            var updateMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             record.Clear();
             DrawRecord.Active = record;
@@ -114,8 +116,10 @@ public static class Program
             }
 
             Raylib.EndDrawing();
-            world.EndFrame();
             var engineMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            start = Stopwatch.GetTimestamp();
+            world.EndFrame();
+            updateMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
 
             start = Stopwatch.GetTimestamp();
@@ -137,7 +141,7 @@ public static class Program
 
             if (shot is null)
             {
-                samples.Add(new FrameSample(phase, engineMs, bareMs, bytes, CountProjectiles(world, shots), CountParticles(world)));
+                samples.Add(new FrameSample(phase, updateMs, engineMs, bareMs, bytes, CountProjectiles(world, shots), CountParticles(world)));
             }
 
             // The level is over once its result is pressed away and the hangar (or a retry) loads.
@@ -189,7 +193,8 @@ public static class Program
             if (frames.Length > 0)
             {
                 var figures = SampleFigures.Of(frames);
-                Console.WriteLine($"{figures.Describe(phase.ToString().ToLowerInvariant())}, {figures.AllocatingFrames} of {figures.Frames} frames allocate");
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{figures.Describe(phase.ToString().ToLowerInvariant())}; update p50 {figures.UpdateP50:F1} ms p95 {figures.UpdateP95:F1} ms, {figures.AllocatingFrames} of {figures.Frames} frames allocate"));
             }
         }
 

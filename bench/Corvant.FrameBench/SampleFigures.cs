@@ -5,7 +5,7 @@ namespace Corvant.FrameBench;
 /// <summary>Medians, 95th percentiles, allocation and load of a run of frames.</summary>
 internal readonly record struct SampleFigures(
     int Frames, double EngineP50, double EngineP95, double BareP50, double BareP95, double BytesPerFrame, int AllocatingFrames,
-    int Projectiles, int Particles)
+    int Projectiles, int Particles, double UpdateP50, double UpdateP95)
 {
     /// <summary>Engine p95 over bare p95: what the engine's own work adds to the slowest frames.</summary>
     public double Ratio => BareP95 > 0 ? EngineP95 / BareP95 : 0;
@@ -14,6 +14,7 @@ internal readonly record struct SampleFigures(
     {
         var engine = new double[samples.Length];
         var bare = new double[samples.Length];
+        var update = new double[samples.Length];
         long bytes = 0;
         var allocating = 0;
         int projectiles = 0, particles = 0;
@@ -21,6 +22,7 @@ internal readonly record struct SampleFigures(
         {
             engine[i] = samples[i].EngineMs;
             bare[i] = samples[i].BareMs;
+            update[i] = samples[i].UpdateMs;
             bytes += samples[i].Bytes;
             allocating += samples[i].Bytes > 0 ? 1 : 0;
             projectiles = Math.Max(projectiles, samples[i].Projectiles);
@@ -29,8 +31,10 @@ internal readonly record struct SampleFigures(
 
         Array.Sort(engine);
         Array.Sort(bare);
+        Array.Sort(update);
         return new SampleFigures(samples.Length, Percentile(engine, 0.5), Percentile(engine, 0.95), Percentile(bare, 0.5), Percentile(bare, 0.95),
-            samples.Length == 0 ? 0 : (double)bytes / samples.Length, allocating, projectiles, particles);
+            samples.Length == 0 ? 0 : (double)bytes / samples.Length, allocating, projectiles, particles,
+            Percentile(update, 0.5), Percentile(update, 0.95));
     }
 
     public string Describe(string name) => string.Create(CultureInfo.InvariantCulture,

@@ -31,6 +31,7 @@ public sealed class DesktopHost(HostOptions options)
     private readonly RaylibAudio audio = new(Console.Out);
     private readonly ErrorLog errors = new(Console.Error);
     private readonly ContentReloader reloader = new(Console.Out, Console.Error);
+    private readonly FrameOverlay overlay = new();
     private bool screenshotFailed;
 
     public int Run()
@@ -333,6 +334,12 @@ public sealed class DesktopHost(HostOptions options)
 
         while (!Raylib.WindowShouldClose())
         {
+            overlay.Tick();
+            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            {
+                overlay.Toggle();
+            }
+
             // A reload mid-run is not in the run's recording: its replay follows the content as it was.
             if (Raylib.IsKeyPressed(KeyboardKey.F5) && ContentLibrary.Of(world) is not null)
             {
@@ -375,6 +382,8 @@ public sealed class DesktopHost(HostOptions options)
             {
                 renderer.DrawContentError(contentError, presenter.Viewport.Width);
             }
+
+            renderer.DrawOverlay(overlay, world.ComponentCount);
 
             if (!presenter.End(file))
             {

@@ -70,12 +70,12 @@ internal sealed class DrawRecord
         Eye = eye;
     }
 
-    public void Mesh(Shape shape, Color color, bool unlit, ReadOnlySpan<Matrix4x4> instances)
+    public void Mesh(Shape shape, bool coarse, Color color, bool unlit, ReadOnlySpan<Matrix4x4> instances)
     {
         Grow(ref meshes, MeshCount + 1);
         Grow(ref transforms, TransformCount + instances.Length);
         instances.CopyTo(transforms.AsSpan(TransformCount));
-        meshes[MeshCount++] = new MeshDrawRecord(shape, color, unlit, TransformCount, instances.Length);
+        meshes[MeshCount++] = new MeshDrawRecord(shape, coarse, color, unlit, TransformCount, instances.Length);
         TransformCount += instances.Length;
     }
 

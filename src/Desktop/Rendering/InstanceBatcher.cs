@@ -26,12 +26,12 @@ internal sealed class InstanceBatcher
     }
 
     /// <summary>Adds one instance; the transform is in the row-vector form (mesh basis included).</summary>
-    public void Add(Shape shape, Color color, bool unlit, in Matrix4x4 transform)
+    public void Add(Shape shape, bool coarse, Color color, bool unlit, in Matrix4x4 transform)
     {
-        var key = ((long)shape << 40) | ((unlit ? 1L : 0L) << 32) | PackColor(color);
+        var key = ((long)shape << 40) | ((coarse ? 1L : 0L) << 33) | ((unlit ? 1L : 0L) << 32) | PackColor(color);
         if (!groups.TryGetValue(key, out var group))
         {
-            group = new InstanceGroup(shape, color, unlit);
+            group = new InstanceGroup(shape, coarse, color, unlit);
             groups[key] = group;
         }
 
@@ -49,8 +49,8 @@ internal sealed class InstanceBatcher
         {
             var group = used[i];
             SetCulling(group.Shape);
-            shader.DrawInstanced(meshes.Get(group.Shape), group.Color, group.Unlit, group.Transforms, group.Count);
-            DrawRecord.Active?.Mesh(group.Shape, group.Color, group.Unlit, group.Transforms.AsSpan(0, group.Count));
+            shader.DrawInstanced(meshes.Get(group.Shape, group.Coarse), group.Color, group.Unlit, group.Transforms, group.Count);
+            DrawRecord.Active?.Mesh(group.Shape, group.Coarse, group.Color, group.Unlit, group.Transforms.AsSpan(0, group.Count));
             DrawCalls++;
         }
 

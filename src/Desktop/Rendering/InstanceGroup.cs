@@ -5,9 +5,11 @@ using Raylib_cs;
 namespace Corvant.Desktop.Rendering;
 
 /// <summary>The instances of one shape in one colour and lighting, in Raylib's matrix layout.</summary>
-internal sealed class InstanceGroup(Shape shape, Color color, bool unlit)
+internal sealed class InstanceGroup(Shape shape, bool coarse, Color color, bool unlit)
 {
     public Shape Shape { get; } = shape;
+
+    public bool Coarse { get; } = coarse;
 
     public Color Color { get; } = color;
 

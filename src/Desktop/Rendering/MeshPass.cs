@@ -10,7 +10,7 @@ internal sealed class MeshPass(MeshLibrary meshes)
     private readonly InstanceBatcher opaque = new();
     private readonly TransparentQueue transparent = new();
 
-    public int DrawCalls => opaque.DrawCalls + transparent.Count;
+    public int DrawCalls => opaque.DrawCalls + transparent.DrawCalls;
 
     public int Culled { get; private set; }
 
@@ -50,25 +50,45 @@ internal sealed class MeshPass(MeshLibrary meshes)
                 continue;
             }
 
-            Add(renderer.Shape, color, renderer.IsUnlit, meshes.Basis(renderer.Shape) * world, view);
+            Add(renderer.Shape, IsSmall(renderer.Shape, scale, world.Translation, view), color, renderer.IsUnlit, meshes.Basis(renderer.Shape) * world, view);
         }
+    }
+
+    /// <summary>A round shape whose outline (its middle extent: the width of a long tracer, the face of a flat
+    /// coin) covers fewer pixels than this is drawn with its coarse mesh.</summary>
+    public const float CoarseBelowPixels = 14f;
+
+    private static bool IsSmall(Shape shape, Vector3 scale, Vector3 centre, in CameraView view)
+    {
+        if (!MeshLibrary.HasCoarse(shape))
+        {
+            return false;
+        }
+
+        float a = MathF.Abs(scale.X), b = MathF.Abs(scale.Y), c = MathF.Abs(scale.Z);
+        var middle = MathF.Max(MathF.Min(a, b), MathF.Min(MathF.Max(a, b), c));
+        var depth = Vector3.Dot(centre - view.Position, view.Forward);
+        return middle * view.PixelsPerUnit(depth) < CoarseBelowPixels;
     }
 
     /// <summary>How a shape's cached mesh is turned to fit the engine's definition of that shape.</summary>
     public Matrix4x4 Basis(Shape shape) => meshes.Basis(shape);
 
     /// <summary>Adds one shape with a full transform (mesh basis included) in the row-vector form.</summary>
-    public void Add(Shape shape, Corvant.Engine.Core.Color color, bool unlit, in Matrix4x4 transform, in CameraView view)
+    public void Add(Shape shape, Corvant.Engine.Core.Color color, bool unlit, in Matrix4x4 transform, in CameraView view) =>
+        Add(shape, false, color, unlit, transform, view);
+
+    public void Add(Shape shape, bool coarse, Corvant.Engine.Core.Color color, bool unlit, in Matrix4x4 transform, in CameraView view)
     {
         var rayColor = color.ToRay();
         Drawn++;
         if (color.A < 0.999f)
         {
-            transparent.Add(shape, rayColor, unlit, transform, Vector3.DistanceSquared(transform.Translation, view.Position));
+            transparent.Add(shape, coarse, rayColor, unlit, transform, Vector3.DistanceSquared(transform.Translation, view.Position));
         }
         else
         {
-            opaque.Add(shape, rayColor, unlit, transform);
+            opaque.Add(shape, coarse, rayColor, unlit, transform);
         }
     }
 

@@ -51,6 +51,12 @@ public sealed class SceneRenderer : IDisposable
 
     internal TextPainter Text => text;
 
+    /// <summary>Draw calls of the last frame: mesh batches, the effect quads and the UI's images and texts.</summary>
+    public int DrawCalls => meshPass.DrawCalls + (effects.QuadCount > 0 ? 1 : 0) + uiPass.Drawn;
+
+    /// <summary>The frame-time overlay over everything else, when it is switched on.</summary>
+    internal void DrawOverlay(FrameOverlay overlay, int liveObjects) => overlay.Draw(fonts.Regular, DrawCalls, liveObjects);
+
     public void Draw(World world, bool paused) => Draw(world, paused, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>Draws into the current target (the screen or the host's frame texture) of that size.</summary>
