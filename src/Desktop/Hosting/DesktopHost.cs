@@ -42,11 +42,12 @@ public sealed class DesktopHost(HostOptions options)
         }
 
         var contentFolder = HostStartup.ContentFolder();
-        var buildId = BuildIdentity.Of(contentFolder);
+        // Hashing the content takes a few tens of milliseconds: it runs while the game starts.
+        var buildId = Task.Run(() => BuildIdentity.Of(contentFolder));
         RunRecording? replay = null;
         if (options.Replay is { } replayFile)
         {
-            replay = ReadReplay(replayFile, buildId);
+            replay = ReadReplay(replayFile, buildId.Result);
             if (replay is null)
             {
                 return ExitCodes.StartFailed;
@@ -60,7 +61,7 @@ public sealed class DesktopHost(HostOptions options)
             return ExitCodes.StartFailed;
         }
 
-        var recording = new RunRecording { BuildId = buildId, Seed = seed, StartFiles = RunFolders.StartFiles(storage) };
+        var recording = new RunRecording { Seed = seed, StartFiles = RunFolders.StartFiles(storage) };
         var pilot = options.Autoplay is { } skill ? new Autopilot(skill, seed) : null;
         var inputs = new RunInputs(recording, replay, pilot, fixedFrameTime: pilot is not null || options.Record is not null || options.Headless);
         try
@@ -70,6 +71,7 @@ public sealed class DesktopHost(HostOptions options)
         finally
         {
             // A run that never got to its first frame leaves the kept recordings as they were.
+            recording.BuildId = buildId.Result;
             if (replay is null && recording.Frames.Count > 0)
             {
                 KeepRecordings(recording);
@@ -105,22 +107,21 @@ public sealed class DesktopHost(HostOptions options)
         };
         // One line per scene, so logs (and the window tests) can tell where the game is.
         world.Scenes.SceneLoaded += scene => Console.WriteLine($"Corvant: scene '{scene.Name}' loaded");
-        try
+        world.Module<StorageModule>().Use(storage);
+        var display = options.Headless ? null : DisplayProbe.FindProblem();
+        if (options.Headless || display is not null)
         {
-            world.Module<StorageModule>().Use(storage);
-            GameStarter.Start(world, contentFolder, Console.Out);
-        }
-        catch (Exception error)
-        {
-            HostStartup.ReportFailure(error);
-            return ExitCodes.StartFailed;
-        }
+            // Without a window to open, a broken file is still told first.
+            if (!TryStart(world, contentFolder))
+            {
+                return ExitCodes.StartFailed;
+            }
 
-        // After the content check, so a broken file is told without a display.
-        if (!options.Headless && DisplayProbe.FindProblem() is { } problem)
-        {
-            Console.Error.WriteLine($"Corvant: {problem}");
-            return ExitCodes.NoDisplay;
+            if (display is not null)
+            {
+                Console.Error.WriteLine($"Corvant: {display}");
+                return ExitCodes.NoDisplay;
+            }
         }
 
         try
@@ -129,9 +130,9 @@ public sealed class DesktopHost(HostOptions options)
             {
                 RunHeadless(world, inputs);
             }
-            else
+            else if (!RunWindow(world, contentFolder, inputs))
             {
-                RunWindow(world, inputs);
+                return ExitCodes.StartFailed;
             }
         }
         catch (ContentException error)
@@ -293,31 +294,59 @@ public sealed class DesktopHost(HostOptions options)
         }
     }
 
-    private void RunWindow(World world, RunInputs inputs)
+    private static bool TryStart(World world, string contentFolder)
     {
-        OpenWindow(world);
         try
         {
-            audio.Start();
+            GameStarter.Start(world, contentFolder, Console.Out);
+            return true;
+        }
+        catch (Exception error)
+        {
+            HostStartup.ReportFailure(error);
+            return false;
+        }
+    }
+
+    /// <summary>False when the content could not be loaded: the window was never shown.</summary>
+    private bool RunWindow(World world, string contentFolder, RunInputs inputs)
+    {
+        // Loading the content and opening the window (most of it Mesa compiling its shaders) take about as
+        // long each, so they run side by side; the window stays hidden until the content has loaded, and
+        // a broken file closes it unseen.
+        var loading = Task.Run(() => TryStart(world, contentFolder));
+        OpenHiddenWindow();
+        try
+        {
             using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets"), haptics);
             using var presenter = new FramePresenter();
+            if (!loading.GetAwaiter().GetResult())
+            {
+                return false;
+            }
+
+            Raylib.SetTargetFPS(TargetFrameRate(world));
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            audio.Start();
             RunLoop(world, inputs, renderer, presenter);
+            return true;
         }
         finally
         {
+            // A load still running (the window failed to open) must not touch the world while it is disposed.
+            loading.Wait();
             audio.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private static void OpenWindow(World world)
+    private static void OpenHiddenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Corvant");
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(TargetFrameRate(world));
     }
 
     private static int TargetFrameRate(World world) =>

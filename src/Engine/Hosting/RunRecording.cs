@@ -20,7 +20,8 @@ public sealed class RunRecording
     private const byte PauseBit = 2;
     private const byte SizeBit = 4;
 
-    public string BuildId { get; init; } = string.Empty;
+    /// <summary>Settable after the start: the host names the build once the content's digest is ready.</summary>
+    public string BuildId { get; set; } = string.Empty;
 
     public int Seed { get; init; }
 
