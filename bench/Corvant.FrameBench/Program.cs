@@ -141,7 +141,7 @@ public static class Program
 
             if (shot is null)
             {
-                samples.Add(new FrameSample(phase, updateMs, engineMs, bareMs, bytes, CountProjectiles(world, shots), CountParticles(world)));
+                samples.Add(new FrameSample(phase, updateMs, engineMs, bareMs, bytes, CountProjectiles(world, shots), CountParticles(world), record.TransformCount, record.MeshCount, record.QuadCount, CountTexts(record)));
             }
 
             // The level is over once its result is pressed away and the hangar (or a retry) loads.
@@ -168,6 +168,17 @@ public static class Program
         }
 
         return shots.Count;
+    }
+
+    private static int CountTexts(DrawRecord record)
+    {
+        var count = 0;
+        foreach (var command in record.Commands)
+        {
+            count += command.Kind == DrawCommandKind.Text ? 1 : 0;
+        }
+
+        return count;
     }
 
     private static int CountParticles(World world)
@@ -198,7 +209,24 @@ public static class Program
             }
         }
 
-        Console.WriteLine(SampleFigures.Of(Busiest(all)).Describe("busiest fight"));
+        var busiest = Busiest(all);
+        if (!busiest.IsEmpty)
+        {
+            double instances = 0, draws = 0, quads = 0, texts = 0;
+            foreach (var s in busiest)
+            {
+                instances += s.Instances;
+                draws += s.Draws;
+                quads += s.Quads;
+                texts += s.Texts;
+            }
+
+            var n = busiest.Length;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"busiest fight drew on average {instances / n:F0} mesh instances in {draws / n:F0} instanced calls, {quads / n:F0} effect quads, {texts / n:F0} text draws"));
+        }
+
+        Console.WriteLine(SampleFigures.Of(busiest).Describe("busiest fight"));
     }
 
     /// <summary>The ten seconds of the fight (and boss) with the most projectiles in flight.</summary>

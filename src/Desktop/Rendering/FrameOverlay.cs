@@ -25,7 +25,11 @@ internal sealed unsafe class FrameOverlay
     public void Tick()
     {
         var now = Stopwatch.GetTimestamp();
-        if (lastTick != 0)
+        if (lastTick == 0)
+        {
+            times.Start(GC.GetAllocatedBytesForCurrentThread());
+        }
+        else
         {
             var milliseconds = Stopwatch.GetElapsedTime(lastTick, now).TotalMilliseconds;
             times.Add(milliseconds, GC.GetAllocatedBytesForCurrentThread());

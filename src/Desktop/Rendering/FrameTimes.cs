@@ -10,11 +10,14 @@ internal sealed class FrameTimes(int capacity = 240)
     private int next;
     private double secondSoFar;
     private int framesSoFar;
-    private long bytesAtSecondStart = -1;
+    private long bytesAtSecondStart;
 
     public int FramesLastSecond { get; private set; }
 
     public long BytesLastSecond { get; private set; }
+
+    /// <summary>Where counting starts: the running total of bytes allocated before the first frame.</summary>
+    public void Start(long allocatedTotal) => bytesAtSecondStart = allocatedTotal;
 
     /// <param name="milliseconds">The frame's length.</param>
     /// <param name="allocatedTotal">The running total of bytes allocated, read at the end of the frame.</param>
@@ -23,14 +26,10 @@ internal sealed class FrameTimes(int capacity = 240)
         ring[next] = milliseconds;
         next = (next + 1) % ring.Length;
         count = Math.Min(count + 1, ring.Length);
-        if (bytesAtSecondStart < 0)
-        {
-            bytesAtSecondStart = allocatedTotal;
-        }
-
         secondSoFar += milliseconds;
         framesSoFar++;
-        if (secondSoFar >= 1000.0)
+        // Sixty steps of a sixtieth add up to a hair under a second.
+        if (secondSoFar >= 1000.0 - 1e-6)
         {
             FramesLastSecond = framesSoFar;
             BytesLastSecond = allocatedTotal - bytesAtSecondStart;

@@ -58,7 +58,7 @@ internal sealed class MeshPass(MeshLibrary meshes)
     /// coin) covers fewer pixels than this is drawn with its coarse mesh.</summary>
     public const float CoarseBelowPixels = 14f;
 
-    private static bool IsSmall(Shape shape, Vector3 scale, Vector3 centre, in CameraView view)
+    internal static bool IsSmall(Shape shape, Vector3 scale, Vector3 centre, in CameraView view)
     {
         if (!MeshLibrary.HasCoarse(shape))
         {
