@@ -43,9 +43,12 @@ internal sealed class InstanceBatcher
         group.Add(Matrix4x4.Transpose(transform));
     }
 
+    /// <summary>Groups go in the reverse of their first use: the scene's ground and big pieces come first in it
+    /// and everything smaller stands on them, so drawn last the ground's hidden pixels fail the depth test
+    /// before they are shaded, which on a software renderer is most of the frame's cost.</summary>
     public void Draw(LitShader shader, MeshLibrary meshes)
     {
-        for (var i = 0; i < used.Count; i++)
+        for (var i = used.Count - 1; i >= 0; i--)
         {
             var group = used[i];
             SetCulling(group.Shape);
