@@ -5,7 +5,7 @@ namespace Corvant.Engine.UI;
 
 /// <summary>Moves a focus between targets on a screen: Tab goes in reading order (top row first, left to
 /// right) and wraps; an arrow goes to the nearest target that lies that way, preferring one straight ahead
-/// to one off to the side, and stays when there is none.</summary>
+/// to one off to the side (never one more aside than twice ahead), and stays when there is none.</summary>
 public static class FocusNavigator
 {
     // Centres this close in height read as one row.
@@ -109,7 +109,8 @@ public static class FocusNavigator
             var offset = targets[i].Area.Center - from;
             var along = Vector2.Dot(offset, direction);
             var aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            if (along <= RowTolerance)
+            // Within a wide cone only: Left from the bottom row must not climb to the top bar.
+            if (along <= RowTolerance || aside > 2f * along)
             {
                 continue;
             }
