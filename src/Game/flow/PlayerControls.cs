@@ -208,10 +208,11 @@ public sealed class PlayerControls : Component
         }
     }
 
-    /// <summary>A focus whose target left the screen goes to the screen's default.</summary>
+    /// <summary>Until the player moves it, the focus rests on the screen's default (a panel opening brings its
+    /// own); a focus the player moved stays until its target leaves the screen.</summary>
     private void KeepFocusOnScreen()
     {
-        if (focused is not null && IndexOf(focused) >= 0)
+        if (focusChosen && IndexOf(focused) >= 0)
         {
             return;
         }
