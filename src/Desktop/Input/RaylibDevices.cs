@@ -30,6 +30,10 @@ public static class RaylibDevices
         (GamepadButton.LeftFaceLeft, PadButtons.PadLeft), (GamepadButton.LeftFaceRight, PadButtons.PadRight),
     ];
 
+    /// <summary>A held arrow or Tab walks on, as in any menu; a held B must not buy again and again.</summary>
+    private static bool Repeats(ControlKeys key) =>
+        (key & (ControlKeys.Tab | ControlKeys.Left | ControlKeys.Right | ControlKeys.Up | ControlKeys.Down)) != 0;
+
     public static DeviceFrame Read()
     {
         ControlKeys down = 0, pressed = 0;
@@ -37,8 +41,7 @@ public static class RaylibDevices
         {
             var (key, bit) = Keys[i];
             down |= Raylib.IsKeyDown(key) ? bit : 0;
-            // A held arrow or Tab repeats, as in any menu.
-            pressed |= Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key) ? bit : 0;
+            pressed |= Raylib.IsKeyPressed(key) || (Repeats(bit) && Raylib.IsKeyPressedRepeat(key)) ? bit : 0;
         }
 
         PadButtons padDown = 0, padPressed = 0;
