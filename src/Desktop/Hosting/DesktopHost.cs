@@ -1,10 +1,12 @@
 using System.Numerics;
 using Corvant.Desktop.Audio;
+using Corvant.Desktop.Input;
 using Corvant.Desktop.Platform;
 using Corvant.Desktop.Rendering;
 using Corvant.Engine;
 using Corvant.Engine.Content;
 using Corvant.Engine.Hosting;
+using Corvant.Engine.Input;
 using Corvant.Engine.Platform;
 using Corvant.Engine.Storage;
 using Corvant.Game.Autopilot;
@@ -32,6 +34,9 @@ public sealed class DesktopHost(HostOptions options)
     private readonly ErrorLog errors = new(Console.Error);
     private readonly ContentReloader reloader = new(Console.Out, Console.Error);
     private readonly FrameOverlay overlay = new();
+    private readonly FocusWatch focus = new();
+    private GameWindow window = new(null);
+    private bool watchesFocus;
     private bool screenshotFailed;
 
     public int Run()
@@ -314,8 +319,13 @@ public sealed class DesktopHost(HostOptions options)
         // Loading the content and opening the window (most of it Mesa compiling its shaders) take about as
         // long each, so they run side by side; the window stays hidden until the content has loaded, and
         // a broken file closes it unseen.
+        // The autopilot and replays keep the standard window, so their pictures and recordings compare.
+        var remembers = options.Autoplay is null && options.Replay is null;
+        watchesFocus = remembers;
+        // Read before the load starts, so the settings are never touched from two threads at once.
+        window = new GameWindow(remembers ? world.Module<StorageModule>().Settings : null);
         var loading = Task.Run(() => TryStart(world, contentFolder));
-        OpenHiddenWindow();
+        window.Open(DefaultFrameRate, Path.Combine(AppContext.BaseDirectory, "Assets", GameWindow.IconFile), hidden: true);
         try
         {
             using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets"), haptics);
@@ -335,18 +345,10 @@ public sealed class DesktopHost(HostOptions options)
         {
             // A load still running (the window failed to open) must not touch the world while it is disposed.
             loading.Wait();
+            window.Remember();
             audio.Dispose();
             Raylib.CloseWindow();
         }
-    }
-
-    private static void OpenHiddenWindow()
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Corvant");
-        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
-        Raylib.SetExitKey(KeyboardKey.Null);
     }
 
     private static int TargetFrameRate(World world) =>
@@ -377,8 +379,7 @@ public sealed class DesktopHost(HostOptions options)
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
-                // Borderless covers the monitor without switching its video mode to a portrait size.
-                Raylib.ToggleBorderlessWindowed();
+                window.ToggleFullscreen();
             }
 
             if (TargetFrameRate(world) != frameRate)
@@ -389,17 +390,23 @@ public sealed class DesktopHost(HostOptions options)
 
             var viewport = ViewportFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var mouse = Raylib.GetMousePosition() - new Vector2(viewport.X, viewport.Y);
+            var devices = RaylibDevices.Read();
+            var left = watchesFocus && focus.Lost(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
             var live = new FrameInput(
                 Raylib.GetFrameTime(),
                 new Vector2(mouse.X, viewport.Height - mouse.Y),
                 Raylib.IsMouseButtonDown(MouseButton.Left),
-                Raylib.IsKeyPressed(KeyboardKey.Escape),
+                ControlMap.Pause(devices),
                 viewport.Width,
-                viewport.Height);
+                viewport.Height,
+                ControlMap.Actions(devices) | (left ? InputActions.FocusLost : InputActions.None),
+                ControlMap.Steer(devices));
             var input = inputs.Next(world, live, pause);
             haptics.Advance(input.Delta);
             Guarded(world, input.Delta);
+            audio.Paused = pause.IsPaused || world.Module<AppCommands>().IsGamePaused;
             audio.Update();
+            window.Track();
 
             var shot = shots?.AfterUpdate(world);
             var last = LastFrame(inputs);
