@@ -11,6 +11,8 @@ internal sealed class InstanceBatcher
 {
     private readonly Dictionary<long, InstanceGroup> groups = new();
     private readonly List<InstanceGroup> used = new();
+    private long lastKey = -1;
+    private InstanceGroup? lastGroup;
 
     public int DrawCalls { get; private set; }
 
@@ -29,18 +31,27 @@ internal sealed class InstanceBatcher
     public void Add(Shape shape, bool coarse, Color color, bool unlit, in Matrix4x4 transform)
     {
         var key = ((long)shape << 40) | ((coarse ? 1L : 0L) << 33) | ((unlit ? 1L : 0L) << 32) | PackColor(color);
-        if (!groups.TryGetValue(key, out var group))
-        {
-            group = new InstanceGroup(shape, coarse, color, unlit);
-            groups[key] = group;
-        }
-
+        // Renderers come in runs of one look (a stream of shots): the group of the last one is usually this one's.
+        var group = key == lastKey ? lastGroup! : Find(key, shape, coarse, color, unlit);
         if (group.Count == 0)
         {
             used.Add(group);
         }
 
         group.Add(Matrix4x4.Transpose(transform));
+    }
+
+    private InstanceGroup Find(long key, Shape shape, bool coarse, Color color, bool unlit)
+    {
+        if (!groups.TryGetValue(key, out var group))
+        {
+            group = new InstanceGroup(shape, coarse, color, unlit);
+            groups[key] = group;
+        }
+
+        lastKey = key;
+        lastGroup = group;
+        return group;
     }
 
     /// <summary>Groups go in the reverse of their first use: the scene's ground and big pieces come first in it
