@@ -105,6 +105,7 @@ public static class Program
             world.Update(FrameStep);
             var updateMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             start = Stopwatch.GetTimestamp();
+            var drawBytes = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             record.Clear();
             DrawRecord.Active = record;
@@ -117,6 +118,7 @@ public static class Program
 
             Raylib.EndDrawing();
             var engineMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            drawBytes = GC.GetAllocatedBytesForCurrentThread() - drawBytes;
             start = Stopwatch.GetTimestamp();
             world.EndFrame();
             updateMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -141,7 +143,7 @@ public static class Program
 
             if (shot is null)
             {
-                samples.Add(new FrameSample(phase, updateMs, engineMs, bareMs, bytes, CountProjectiles(world, shots), CountParticles(world), record.TransformCount, record.MeshCount, record.QuadCount, CountTexts(record)));
+                samples.Add(new FrameSample(phase, updateMs, engineMs, bareMs, bytes, drawBytes, CountProjectiles(world, shots), CountParticles(world), record.TransformCount, record.MeshCount, record.QuadCount, CountTexts(record)));
             }
 
             // The level is over once its result is pressed away and the hangar (or a retry) loads.
@@ -205,7 +207,7 @@ public static class Program
             {
                 var figures = SampleFigures.Of(frames);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{figures.Describe(phase.ToString().ToLowerInvariant())}; update p50 {figures.UpdateP50:F1} ms p95 {figures.UpdateP95:F1} ms, {figures.AllocatingFrames} of {figures.Frames} frames allocate"));
+                    $"{figures.Describe(phase.ToString().ToLowerInvariant())}; update p50 {figures.UpdateP50:F1} ms p95 {figures.UpdateP95:F1} ms, {figures.AllocatingFrames} of {figures.Frames} frames allocate ({figures.DrawAllocatingFrames} in the drawing)"));
             }
         }
 

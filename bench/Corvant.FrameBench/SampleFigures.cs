@@ -5,7 +5,7 @@ namespace Corvant.FrameBench;
 /// <summary>Medians, 95th percentiles, allocation and load of a run of frames.</summary>
 internal readonly record struct SampleFigures(
     int Frames, double EngineP50, double EngineP95, double BareP50, double BareP95, double BytesPerFrame, int AllocatingFrames,
-    int Projectiles, int Particles, double UpdateP50, double UpdateP95)
+    int Projectiles, int Particles, double UpdateP50, double UpdateP95, int DrawAllocatingFrames)
 {
     /// <summary>Engine p95 over bare p95: what the engine's own work adds to the slowest frames.</summary>
     public double Ratio => BareP95 > 0 ? EngineP95 / BareP95 : 0;
@@ -17,6 +17,7 @@ internal readonly record struct SampleFigures(
         var update = new double[samples.Length];
         long bytes = 0;
         var allocating = 0;
+        var drawAllocating = 0;
         int projectiles = 0, particles = 0;
         for (var i = 0; i < samples.Length; i++)
         {
@@ -25,6 +26,7 @@ internal readonly record struct SampleFigures(
             update[i] = samples[i].UpdateMs;
             bytes += samples[i].Bytes;
             allocating += samples[i].Bytes > 0 ? 1 : 0;
+            drawAllocating += samples[i].DrawBytes > 0 ? 1 : 0;
             projectiles = Math.Max(projectiles, samples[i].Projectiles);
             particles = Math.Max(particles, samples[i].Particles);
         }
@@ -34,7 +36,7 @@ internal readonly record struct SampleFigures(
         Array.Sort(update);
         return new SampleFigures(samples.Length, Percentile(engine, 0.5), Percentile(engine, 0.95), Percentile(bare, 0.5), Percentile(bare, 0.95),
             samples.Length == 0 ? 0 : (double)bytes / samples.Length, allocating, projectiles, particles,
-            Percentile(update, 0.5), Percentile(update, 0.95));
+            Percentile(update, 0.5), Percentile(update, 0.95), drawAllocating);
     }
 
     public string Describe(string name) => string.Create(CultureInfo.InvariantCulture,

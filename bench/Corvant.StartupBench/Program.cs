@@ -8,7 +8,8 @@ namespace Corvant.StartupBench;
 /// Start-up benchmark: the game from launch to its first drawn frame (`--frames 1`, then it quits) against a
 /// bare Raylib window that opens, draws one frame and quits, both timed as whole processes started the same
 /// way. Runs them in turn and prints the medians and their ratio.
-/// Usage: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Corvant.StartupBench [-- --runs N]
+/// With --game FILE the game is that program instead (a published release build's executable).
+/// Usage: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Corvant.StartupBench [-- --runs N] [--game FILE]
 /// </summary>
 public static class Program
 {
@@ -19,20 +20,43 @@ public static class Program
             return BareWindow();
         }
 
-        var runs = args is ["--runs", var n] && int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var r) && r > 0 ? r : 7;
+        var runs = 7;
+        string? published = null;
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            if (args[i] == "--runs" && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var r) && r > 0)
+            {
+                runs = r;
+            }
+            else if (args[i] == "--game")
+            {
+                published = Path.GetFullPath(args[i + 1]);
+            }
+            else
+            {
+                Console.Error.WriteLine("usage: Corvant.StartupBench [--runs N] [--game FILE]");
+                return 2;
+            }
+        }
+
         var folder = AppContext.BaseDirectory;
+        var bareWindow = new ProcessStartInfo("dotnet", $"{Path.Combine(folder, "Corvant.StartupBench.dll")} --bare");
         var data = Path.Combine(Path.GetTempPath(), $"corvant-startupbench-{Environment.ProcessId}");
         var game = new List<double>();
         var bare = new List<double>();
         try
         {
+            var gameArguments = $"--data-dir {data} --frames 1";
+            var theGame = published is null
+                ? new ProcessStartInfo("dotnet", $"{Path.Combine(folder, "Corvant.dll")} {gameArguments}")
+                : new ProcessStartInfo(published, gameArguments);
             // One of each first, unmeasured, so both find the files in the disk cache.
-            Time(folder, "Corvant.StartupBench.dll", "--bare");
-            Time(folder, "Corvant.dll", $"--data-dir {data} --frames 1");
+            Time(bareWindow);
+            Time(theGame);
             for (var i = 0; i < runs; i++)
             {
-                bare.Add(Time(folder, "Corvant.StartupBench.dll", "--bare"));
-                game.Add(Time(folder, "Corvant.dll", $"--data-dir {data} --frames 1"));
+                bare.Add(Time(bareWindow));
+                game.Add(Time(theGame));
             }
         }
         finally
@@ -46,26 +70,24 @@ public static class Program
         var g = Median(game);
         var b = Median(bare);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"start-up to the first frame, median of {runs}: game {g:F0} ms, bare Raylib window {b:F0} ms, ratio {g / b:F2}"));
+            $"start-up to the first frame, median of {runs}: game {g:F0} ms ({published ?? "dotnet Corvant.dll"}), bare Raylib window {b:F0} ms, ratio {g / b:F2}"));
         return 0;
     }
 
-    private static double Time(string folder, string assembly, string arguments)
+    private static double Time(ProcessStartInfo start)
     {
-        var start = Stopwatch.GetTimestamp();
-        using var process = Process.Start(new ProcessStartInfo("dotnet", $"{Path.Combine(folder, assembly)} {arguments}")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        }) ?? throw new InvalidOperationException("could not start dotnet");
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        var began = Stopwatch.GetTimestamp();
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");
         process.StandardOutput.ReadToEnd();
         process.StandardError.ReadToEnd();
         process.WaitForExit();
-        var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var elapsed = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
         if (process.ExitCode != 0)
         {
-            throw new InvalidOperationException($"{assembly} {arguments} ended with status {process.ExitCode}");
+            throw new InvalidOperationException($"{start.FileName} {start.Arguments} ended with status {process.ExitCode}");
         }
 
         return elapsed;

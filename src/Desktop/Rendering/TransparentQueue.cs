@@ -9,6 +9,9 @@ namespace Corvant.Desktop.Rendering;
 /// equal shots) go in one instanced call.</summary>
 internal sealed class TransparentQueue
 {
+    // A comparer object would be wrapped in a new delegate by every sort; a cached delegate is not.
+    private static readonly Comparison<TransparentItem> FarthestFirst = (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+
     private TransparentItem[] items = new TransparentItem[64];
     private Matrix4x4[] run = new Matrix4x4[64];
     private int count;
@@ -38,7 +41,7 @@ internal sealed class TransparentQueue
     public void Draw(LitShader shader, MeshLibrary meshes, bool recorded = true)
     {
         var record = recorded ? DrawRecord.Active : null;
-        Array.Sort(items, 0, count, FarthestFirst.Instance);
+        items.AsSpan(0, count).Sort(FarthestFirst);
         DrawCalls = 0;
         var start = 0;
         while (start < count)
