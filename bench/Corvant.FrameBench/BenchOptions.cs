@@ -7,7 +7,9 @@ internal sealed record BenchOptions
 {
     public const string Usage = "usage: Corvant.FrameBench [--level N] [--airplane ID] [--tier T] [--seed N] [--shot-frame N --screenshot FILE]";
 
-    public int Level { get; init; } = 2;
+    /// <summary>Level 25 (the bomber over the snow): of the levels measured (2, 10, 15, 20, 25, 30) its busiest
+    /// ten seconds hold the most rounds and particles together and take the longest to draw.</summary>
+    public int Level { get; init; } = 25;
 
     public string Airplane { get; init; } = "Phoenix";
 

@@ -70,13 +70,13 @@ internal sealed class MeshLibrary : IDisposable
     }
 
     /// <summary>Half the sides and rings: at a dozen pixels across the difference does not show, and vertices
-    /// are what a software renderer pays for.</summary>
+    /// are what a software renderer pays for (a capsule is 20 of them instead of 54).</summary>
     private static Mesh GenerateCoarse(Shape shape) => shape switch
     {
-        Shape.Sphere => LatheMesh.Build(ShapeProfiles.Sphere(3), 5),
-        Shape.Cylinder => LatheMesh.Build(ShapeProfiles.Cylinder(), 5),
-        Shape.Cone => LatheMesh.Build(ShapeProfiles.Cone(), 5),
-        Shape.Capsule => LatheMesh.Build(ShapeProfiles.Capsule(1), 5),
+        Shape.Sphere => LatheMesh.Build(ShapeProfiles.Sphere(3), 4),
+        Shape.Cylinder => LatheMesh.Build(ShapeProfiles.Cylinder(), 4),
+        Shape.Cone => LatheMesh.Build(ShapeProfiles.Cone(), 4),
+        Shape.Capsule => LatheMesh.Build(ShapeProfiles.Capsule(1), 4),
         _ => LatheMesh.Build(ShapeProfiles.Torus(4), 6),
     };
 
