@@ -28,7 +28,7 @@ internal sealed class InstanceBatcher
     }
 
     /// <summary>Adds one instance; the transform is in the row-vector form (mesh basis included).</summary>
-    public void Add(Shape shape, bool coarse, Color color, bool unlit, in Matrix4x4 transform)
+    public void Add(Shape shape, bool coarse, Color color, bool unlit, in Matrix4x4 transform, float depth)
     {
         var key = ((long)shape << 40) | ((coarse ? 1L : 0L) << 33) | ((unlit ? 1L : 0L) << 32) | PackColor(color);
         // Renderers come in runs of one look (a stream of shots): the group of the last one is usually this one's.
@@ -38,7 +38,7 @@ internal sealed class InstanceBatcher
             used.Add(group);
         }
 
-        group.Add(Matrix4x4.Transpose(transform));
+        group.Add(Matrix4x4.Transpose(transform), depth);
     }
 
     private InstanceGroup Find(long key, Shape shape, bool coarse, Color color, bool unlit)
@@ -62,6 +62,7 @@ internal sealed class InstanceBatcher
         for (var i = used.Count - 1; i >= 0; i--)
         {
             var group = used[i];
+            group.OrderNearFirst();
             SetCulling(group.Shape);
             shader.DrawInstanced(meshes.Get(group.Shape, group.Coarse), group.Color, group.Unlit, group.Transforms, group.Count);
             DrawRecord.Active?.Mesh(group.Shape, group.Coarse, group.Color, group.Unlit, group.Transforms.AsSpan(0, group.Count));

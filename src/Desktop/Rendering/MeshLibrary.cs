@@ -40,6 +40,9 @@ internal sealed class MeshLibrary : IDisposable
     /// <summary>Mesh space to the shape's unit box (row-vector convention: v * basis).</summary>
     public Matrix4x4 Basis(Shape shape) => bases[(int)shape];
 
+    /// <summary>False where the basis is the identity and multiplying by it can be skipped.</summary>
+    public bool IsTurned(Shape shape) => !bases[(int)shape].IsIdentity;
+
     /// <summary>Flat shapes are seen from both sides; closed ones never show their inside.</summary>
     public static bool IsFlat(Shape shape) => shape is Shape.Plane or Shape.Quad;
 

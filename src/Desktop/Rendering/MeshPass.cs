@@ -36,7 +36,11 @@ internal sealed class MeshPass(MeshLibrary meshes)
             }
 
             var world = renderer.Transform.LocalToWorld;
-            var scale = renderer.Transform.LossyScale;
+            // The world scale from the matrix itself: walking the parents for it costs more than the rest of the test.
+            var scale = new Vector3(
+                new Vector3(world.M11, world.M12, world.M13).Length(),
+                new Vector3(world.M21, world.M22, world.M23).Length(),
+                new Vector3(world.M31, world.M32, world.M33).Length());
             var radius = 0.87f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             if (!view.MaySee(world.Translation, radius))
             {
@@ -50,7 +54,9 @@ internal sealed class MeshPass(MeshLibrary meshes)
                 continue;
             }
 
-            Add(renderer.Shape, IsSmall(renderer.Shape, scale, world.Translation, view), color, renderer.IsUnlit, meshes.Basis(renderer.Shape) * world, view);
+            var shape = renderer.Shape;
+            var transform = meshes.IsTurned(shape) ? meshes.Basis(shape) * world : world;
+            Add(shape, IsSmall(shape, scale, world.Translation, view), color, renderer.IsUnlit, transform, view);
         }
     }
 
@@ -88,7 +94,7 @@ internal sealed class MeshPass(MeshLibrary meshes)
         }
         else
         {
-            opaque.Add(shape, coarse, rayColor, unlit, transform);
+            opaque.Add(shape, coarse, rayColor, unlit, transform, Vector3.Dot(transform.Translation - view.Position, view.Forward));
         }
     }
 
