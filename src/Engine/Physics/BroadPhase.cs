@@ -2,34 +2,27 @@ using System.Numerics;
 
 namespace Corvant.Engine.Physics;
 
-/// <summary>Finds the overlapping volumes of a step. Volumes are hashed into the cells of a uniform grid
-/// they cover, and only two volumes that share a cell are tested, each pair once, in the first cell both
-/// cover; a volume too large for the grid is tested against every other. The cost follows the number of
-/// volumes and of real neighbours, however dense a stream or wide a volume.
-///
-/// The volumes are also kept sorted by the lower edge of their bounds along the axis on which they spread
-/// the most (along the runway, usually z), and the pairs are told in that order, the earlier volume first,
-/// so that what play does with them does not hang on how the grid hashes. The order is kept from step to
-/// step, so re-sorting is close to linear.</summary>
+/// <summary>Sort-and-sweep broad phase with the layers kept apart. Volumes are kept sorted by the lower edge
+/// of their bounds along the axis on which they spread the most (along the runway, usually z); the order is
+/// kept from step to step, so re-sorting moving volumes is close to linear. Each layer is then swept on its
+/// own and against each layer it touches, so volumes of layers that never meet (a dense stream of
+/// projectiles against itself) are never even looked at together. Only pairs whose bounds overlap reach the
+/// exact test, and the pairs are told in the sorted order, the earlier volume first.</summary>
 internal sealed class BroadPhase
 {
-    /// <summary>A volume covering more cells than this goes into the list tested against everything.</summary>
-    private const int MaxCellsPerVolume = 64;
-
-    // Cell coordinates are packed in 19 bits each, with the layer above them; anything farther out
-    // shares the edge cells.
-    private const int CellLimit = (1 << 18) - 1;
-    private const int LayerShift = 57;
-
-    // Per layer slot, the slots of the layers present this step that it touches.
+    // Per layer slot (one past the last for layers outside the matrix), the slots of the layers present this
+    // step that it touches, and where its volumes start in the grouped list.
     private readonly ulong[] partnerSlots = new ulong[LayerCollisionMatrix.LayerCount + 1];
-
-    private readonly CellTable cells = new();
+    private readonly int[] slotStart = new int[LayerCollisionMatrix.LayerCount + 2];
+    private readonly int[] slotCursor = new int[LayerCollisionMatrix.LayerCount + 2];
+    private SweepBounds[] sorted = new SweepBounds[64];
+    private int[] slotOf = new int[64];
+    private int[] grouped = new int[64];
+    private int[] foundIndex = new int[64];
     private VolumeProxy[] proxies = new VolumeProxy[64];
     private int[] order = new int[64];
     private float[] sortKeys = new float[64];
     private int[] remap = new int[64];
-    private int[] large = new int[16];
     private TriggerPair[] found = new TriggerPair[64];
     private ulong[] foundOrder = new ulong[64];
     private int foundCount;
@@ -40,9 +33,6 @@ internal sealed class BroadPhase
     public int Count => count;
 
     public int Axis => axis;
-
-    /// <summary>Edge of a grid cell in world units; about twice the size of the small volumes suits it best.</summary>
-    public float CellSize { get; set; } = 2f;
 
     public TriggerVolume VolumeAt(int index) => proxies[index].Volume;
 
@@ -69,6 +59,9 @@ internal sealed class BroadPhase
             Array.Resize(ref order, size);
             Array.Resize(ref sortKeys, size);
             Array.Resize(ref remap, size);
+            Array.Resize(ref sorted, size);
+            Array.Resize(ref slotOf, size);
+            Array.Resize(ref grouped, size);
         }
 
         proxies[count] = new VolumeProxy { Volume = volume, Owner = volume.GameObject, Skip = true };
@@ -165,7 +158,8 @@ internal sealed class BroadPhase
 
         for (var k = 0; k < count; k++)
         {
-            proxies[order[k]].Rank = k;
+            ref var shape = ref proxies[order[k]].Shape;
+            sorted[k].Set(shape.Min, shape.Max, axis);
         }
     }
 
@@ -173,113 +167,67 @@ internal sealed class BroadPhase
     public void FindPairs(LayerCollisionMatrix layers, PairSet previous, PairSet current, List<TriggerPair> pairs)
     {
         foundCount = 0;
-        var largeCount = PlaceInCells(layers, out var entries);
-        cells.Clear(entries);
-        for (var i = 0; i < count; i++)
+        var present = GroupByLayer(layers);
+        for (var rest = present; rest != 0; rest &= rest - 1)
         {
-            ref var proxy = ref proxies[i];
-            if (proxy.Skip || proxy.Large)
+            var a = BitOperations.TrailingZeroCount(rest);
+            for (var others = partnerSlots[a] & ~((1UL << a) - 1); others != 0; others &= others - 1)
             {
-                continue;
-            }
-
-            var partners = partnerSlots[proxy.LayerSlot];
-            for (var z = proxy.Lo.Z; z <= proxy.Hi.Z; z++)
-            {
-                for (var y = proxy.Lo.Y; y <= proxy.Hi.Y; y++)
+                var b = BitOperations.TrailingZeroCount(others);
+                if (a == b)
                 {
-                    for (var x = proxy.Lo.X; x <= proxy.Hi.X; x++)
-                    {
-                        var cell = Pack(x, y, z);
-                        for (var rest = partners; rest != 0; rest &= rest - 1)
-                        {
-                            var partnerCell = cell | ((ulong)BitOperations.TrailingZeroCount(rest) << LayerShift);
-                            for (var e = cells.First(partnerCell, out _); e >= 0; e = cells.Next(e))
-                            {
-                                ref var other = ref proxies[cells.VolumeOf(e)];
-                                // Reported only in the first cell both cover, so once.
-                                if (Math.Max(proxy.Lo.X, other.Lo.X) == x && Math.Max(proxy.Lo.Y, other.Lo.Y) == y
-                                    && Math.Max(proxy.Lo.Z, other.Lo.Z) == z)
-                                {
-                                    Candidate(ref proxy, ref other, previous, current);
-                                }
-                            }
-                        }
-
-                        var own = cell | ((ulong)proxy.LayerSlot << LayerShift);
-                        cells.First(own, out var slot);
-                        cells.Push(own, slot, i);
-                    }
+                    SweepWithin(slotStart[a], slotStart[a + 1], previous, current);
+                }
+                else
+                {
+                    SweepAcross(slotStart[a], slotStart[a + 1], slotStart[b], slotStart[b + 1], previous, current);
                 }
             }
         }
 
-        for (var a = 0; a < largeCount; a++)
+        for (var i = 0; i < foundCount; i++)
         {
-            ref var wide = ref proxies[large[a]];
-            var partners = partnerSlots[wide.LayerSlot];
-            for (var j = 0; j < count; j++)
-            {
-                ref var other = ref proxies[j];
-                // Two large volumes meet once, from the first of them in the list.
-                if (!other.Skip && j != large[a] && (partners & (1UL << other.LayerSlot)) != 0
-                    && (!other.Large || other.LargeIndex > a))
-                {
-                    Candidate(ref wide, ref other, previous, current);
-                }
-            }
+            foundIndex[i] = i;
         }
 
-        Array.Sort(foundOrder, found, 0, foundCount);
+        Array.Sort(foundOrder, foundIndex, 0, foundCount);
         pairs.Clear();
         for (var i = 0; i < foundCount; i++)
         {
-            pairs.Add(found[i]);
+            pairs.Add(found[foundIndex[i]]);
         }
 
         Array.Clear(found, 0, foundCount);
     }
 
-    /// <summary>Works out the cells each volume covers and which layers present touch which; returns how
-    /// many volumes are too large for the grid.</summary>
-    private int PlaceInCells(LayerCollisionMatrix layers, out int entries)
+    /// <summary>Lists the sorted places of the live volumes layer by layer (each list still in sorted order)
+    /// and works out which layers present touch which; returns the present layers.</summary>
+    private ulong GroupByLayer(LayerCollisionMatrix layers)
     {
-        entries = 0;
-        var largeCount = 0;
+        Array.Clear(slotStart);
         var present = 0UL;
-        var inverse = 1f / CellSize;
-        for (var i = 0; i < count; i++)
+        var live = 0;
+        for (; live < count && !float.IsPositiveInfinity(sortKeys[live]); live++)
         {
-            ref var proxy = ref proxies[i];
-            proxy.Large = false;
-            if (proxy.Skip)
-            {
-                continue;
-            }
-
-            proxy.LayerSlot = (uint)proxy.Layer < LayerCollisionMatrix.LayerCount ? proxy.Layer : LayerCollisionMatrix.LayerCount;
-            present |= 1UL << proxy.LayerSlot;
-            proxy.Lo = CellOf(proxy.Shape.Min, inverse);
-            proxy.Hi = CellOf(proxy.Shape.Max, inverse);
-            var covered = (long)(proxy.Hi.X - proxy.Lo.X + 1) * (proxy.Hi.Y - proxy.Lo.Y + 1) * (proxy.Hi.Z - proxy.Lo.Z + 1);
-            if (covered > MaxCellsPerVolume)
-            {
-                if (largeCount == large.Length)
-                {
-                    Array.Resize(ref large, largeCount * 2);
-                }
-
-                proxy.Large = true;
-                proxy.LargeIndex = largeCount;
-                large[largeCount++] = i;
-            }
-            else
-            {
-                entries += (int)covered;
-            }
+            var layer = proxies[order[live]].Layer;
+            var slot = (uint)layer < LayerCollisionMatrix.LayerCount ? layer : LayerCollisionMatrix.LayerCount;
+            slotOf[live] = slot;
+            slotStart[slot + 1]++;
+            present |= 1UL << slot;
         }
 
-        // A slot past the last layer stands for layers outside the matrix, which touch everything.
+        for (var s = 1; s < slotStart.Length; s++)
+        {
+            slotStart[s] += slotStart[s - 1];
+        }
+
+        // Filled in sorted order, so each layer's list keeps it.
+        Array.Copy(slotStart, slotCursor, slotCursor.Length);
+        for (var k = 0; k < live; k++)
+        {
+            grouped[slotCursor[slotOf[k]]++] = k;
+        }
+
         for (var rest = present; rest != 0; rest &= rest - 1)
         {
             var a = BitOperations.TrailingZeroCount(rest);
@@ -287,6 +235,7 @@ internal sealed class BroadPhase
             for (var others = present; others != 0; others &= others - 1)
             {
                 var b = BitOperations.TrailingZeroCount(others);
+                // A slot past the last layer stands for layers outside the matrix, which touch everything.
                 if (a == LayerCollisionMatrix.LayerCount || b == LayerCollisionMatrix.LayerCount || layers.CanCollide(a, b))
                 {
                     partners |= 1UL << b;
@@ -296,20 +245,79 @@ internal sealed class BroadPhase
             partnerSlots[a] = partners;
         }
 
-        return largeCount;
+        return present;
     }
 
-    private void Candidate(ref VolumeProxy a, ref VolumeProxy b, PairSet previous, PairSet current)
+    private void SweepWithin(int from, int to, PairSet previous, PairSet current)
     {
-        if (!Touches(a.Shape, b.Shape)
-            || ReferenceEquals(a.Owner, b.Owner)
-            || !ShapeOverlap.Test(a.Shape, b.Shape))
+        for (var i = from; i < to; i++)
+        {
+            var k = grouped[i];
+            var bounds = sorted[k];
+            for (var j = i + 1; j < to; j++)
+            {
+                var other = grouped[j];
+                if (sorted[other].KeyMin > bounds.KeyMax)
+                {
+                    break;
+                }
+
+                if (bounds.OverlapsAcross(sorted[other]))
+                {
+                    Candidate(k, other, previous, current);
+                }
+            }
+        }
+    }
+
+    /// <summary>Two layers' lists walked together in sorted order: each volume is held against the volumes
+    /// of the other list that start after it and before its end.</summary>
+    private void SweepAcross(int fromA, int toA, int fromB, int toB, PairSet previous, PairSet current)
+    {
+        var i = fromA;
+        var j = fromB;
+        while (i < toA && j < toB)
+        {
+            if (grouped[i] < grouped[j])
+            {
+                SweepFrom(grouped[i++], j, toB, previous, current);
+            }
+            else
+            {
+                SweepFrom(grouped[j++], i, toA, previous, current);
+            }
+        }
+    }
+
+    private void SweepFrom(int k, int from, int to, PairSet previous, PairSet current)
+    {
+        var bounds = sorted[k];
+        for (var j = from; j < to; j++)
+        {
+            var other = grouped[j];
+            if (sorted[other].KeyMin > bounds.KeyMax)
+            {
+                return;
+            }
+
+            if (bounds.OverlapsAcross(sorted[other]))
+            {
+                Candidate(k, other, previous, current);
+            }
+        }
+    }
+
+    /// <summary>Two sorted places whose bounds overlap: a pair when they are not one object's and their shapes meet.</summary>
+    private void Candidate(int rankA, int rankB, PairSet previous, PairSet current)
+    {
+        var (low, high) = rankA < rankB ? (rankA, rankB) : (rankB, rankA);
+        ref var first = ref proxies[order[low]];
+        ref var second = ref proxies[order[high]];
+        if (ReferenceEquals(first.Owner, second.Owner) || !ShapeOverlap.Test(first.Shape, second.Shape))
         {
             return;
         }
 
-        ref var first = ref a.Rank < b.Rank ? ref a : ref b;
-        ref var second = ref a.Rank < b.Rank ? ref b : ref a;
         var key = TriggerPair.KeyOf(first.Id, second.Id);
         if (!current.Add(key))
         {
@@ -320,23 +328,12 @@ internal sealed class BroadPhase
         {
             Array.Resize(ref found, foundCount * 2);
             Array.Resize(ref foundOrder, foundCount * 2);
+            Array.Resize(ref foundIndex, foundCount * 2);
         }
 
         found[foundCount] = new TriggerPair { A = first.Volume, B = second.Volume, Key = key, Entered = !previous.Contains(key) };
-        foundOrder[foundCount++] = ((ulong)(uint)first.Rank << 32) | (uint)second.Rank;
+        foundOrder[foundCount++] = ((ulong)(uint)low << 32) | (uint)high;
     }
-
-    private static bool Touches(in VolumeShape a, in VolumeShape b) =>
-        (a.Min.X <= b.Max.X) & (b.Min.X <= a.Max.X) & (a.Min.Y <= b.Max.Y) & (b.Min.Y <= a.Max.Y)
-        & (a.Min.Z <= b.Max.Z) & (b.Min.Z <= a.Max.Z);
-
-    private static CellCoord CellOf(Vector3 v, float inverse) =>
-        new(Coordinate(v.X * inverse), Coordinate(v.Y * inverse), Coordinate(v.Z * inverse));
-
-    private static int Coordinate(float scaled) => (int)Math.Clamp(MathF.Floor(scaled), -CellLimit, CellLimit);
-
-    private static ulong Pack(int x, int y, int z) =>
-        ((ulong)(uint)(x + CellLimit) << 38) | ((ulong)(uint)(y + CellLimit) << 19) | (uint)(z + CellLimit);
 
     private static float Along(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 }

@@ -16,20 +16,6 @@ internal struct VolumeProxy
     /// <summary>Not registered or about to be destroyed: takes no part in this step.</summary>
     public bool Skip;
 
-    /// <summary>Place in this step's sorted order; pairs are told in it.</summary>
-    public int Rank;
-
-    /// <summary>The grid cells the bounds cover, lowest and highest.</summary>
-    public CellCoord Lo;
-    public CellCoord Hi;
-
-    /// <summary>Too large for the grid: tested against every other volume.</summary>
-    public bool Large;
-
-    /// <summary>The layer, or one slot past the last for layers outside the matrix.</summary>
-    public int LayerSlot;
-    public int LargeIndex;
-
     public bool HasShape;
     public int TransformVersion;
     public Vector3 ShapeCenter;
