@@ -22,7 +22,7 @@ public sealed class LevelRun
 
     public double TimesRealTime => Seconds <= 0 ? 0 : Frames / 60.0 / Seconds;
 
-    public static LevelRun Play(string contentFolder, string dataFolder, AutopilotSkill skill, int seed)
+    public static LevelRun Play(string contentFolder, string dataFolder, AutopilotSkill skill, int seed, AllocationTypes? types = null)
     {
         var run = new LevelRun();
         using var player = new AutopilotPlayer(contentFolder, dataFolder, skill, seed);
@@ -41,6 +41,10 @@ public sealed class LevelRun
         {
             var bytes = GC.GetAllocatedBytesForCurrentThread() - frameBytes - pilotBytes;
             run.Add(phase, bytes, pilotBytes, Stopwatch.GetElapsedTime(frameStart).TotalSeconds, player.World.Physics.VolumeCount, player.World.Physics.OverlapCount);
+            if (types is not null)
+            {
+                types.Phase = RunPhaseReader.NameOf(phase);
+            }
         };
         run.Outcome = player.PlayLevel();
         return run;

@@ -14,9 +14,9 @@ public static class LoadoutSetup
 {
     public static void Starter(string dataFolder, int level) => FreshRecord.Write(dataFolder, level);
 
-    /// <summary>Reads the airplane's slots from the game's own content, then writes a record that selects
+    /// <summary>Reads the airplane's slots (or the given tier index instead of the top one) from the game's own content, then writes a record that selects
     /// it with every slot unlocked and carrying the top tier (wide weapons take two recorded cells each).</summary>
-    public static void TopTier(string contentFolder, string dataFolder, int level, string airplane)
+    public static void TopTier(string contentFolder, string dataFolder, int level, string airplane, int? tier = null)
     {
         var probe = dataFolder + "-probe";
         FreshRecord.Write(probe, level);
@@ -25,7 +25,7 @@ public static class LoadoutSetup
         {
             using var player = new AutopilotPlayer(contentFolder, probe, AutopilotSkill.Idle, seed: 1);
             var details = FindAirplane(player, airplane);
-            var top = GameController.Instance!.TierList.Count - 1;
+            var top = Math.Min(tier ?? int.MaxValue, GameController.Instance!.TierList.Count - 1);
             var saved = new AirplaneSaveHelper(LevelState.Unlocked, airplane, details.slots);
             foreach (var slot in saved._Slots)
             {

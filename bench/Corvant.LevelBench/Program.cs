@@ -8,7 +8,7 @@ namespace Corvant.LevelBench;
 /// allocate and the speed against real time.</summary>
 public static class Program
 {
-    private const string Usage = "usage: Corvant.LevelBench [--level N] [--skill idle|casual|good] [--seed N] [--airplane NAME] [--runs N] [--only starter|top]";
+    private const string Usage = "usage: Corvant.LevelBench [--level N] [--skill idle|casual|good] [--seed N] [--airplane NAME] [--runs N] [--only starter|top] [--tier N] [--types]";
 
     public static int Main(string[] args)
     {
@@ -18,11 +18,20 @@ public static class Program
         var airplane = "Titan";
         var runs = 2;
         string? only = null;
+        int? tier = null;
+        AllocationTypes? types = null;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
             switch (args[i])
             {
+                case "--types":
+                    types ??= new AllocationTypes();
+                    Corvant.Engine.Hosting.AllocationProbe.Enabled = true;
+                    break;
+                case "--tier" when int.TryParse(value, out var t) && t >= 0 && (tier = t) is not null:
+                    i++;
+                    break;
                 case "--level" when int.TryParse(value, out level) && level >= 1:
                 case "--seed" when int.TryParse(value, out seed):
                 case "--runs" when int.TryParse(value, out runs) && runs >= 1:
@@ -41,8 +50,21 @@ public static class Program
         var content = Environment.GetEnvironmentVariable("CORVANT_CONTENT_DIR") is { Length: > 0 } dir
             ? Path.GetFullPath(dir)
             : Path.Combine(AppContext.BaseDirectory, "content");
-        var starter = only is null or "starter" ? Measure("starter", runs, folder => LoadoutSetup.Starter(folder, level), content, skill, seed) : null;
-        var top = only is null or "top" ? Measure($"top tier ({airplane})", runs, folder => LoadoutSetup.TopTier(content, folder, level, airplane), content, skill, seed) : null;
+        var starter = only is null or "starter" ? Measure("starter", runs, folder => LoadoutSetup.Starter(folder, level), content, skill, seed, types) : null;
+        var top = only is null or "top" ? Measure($"top tier ({airplane})", runs, folder => LoadoutSetup.TopTier(content, folder, level, airplane, tier), content, skill, seed, types) : null;
+        if (types is not null)
+        {
+            foreach (var line in types.Lines(25))
+            {
+                Console.WriteLine(line);
+            }
+
+            foreach (var (kind, where, bytes, calls) in Corvant.Engine.Hosting.AllocationProbe.Totals().Take(45))
+            {
+                Console.WriteLine($"  {bytes,10} B in {calls,6} calls  {where,-8} {kind}");
+            }
+        }
+
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"headless level {level}: starter {Speed(starter)}x real time, top tier on {airplane} {Speed(top)}x real time"));
         return 0;
@@ -53,6 +75,9 @@ public static class Program
     /// <summary>Plays the level runs times, each from a new folder in a new world; the first run warms the
     /// process (compiling, first reads) and is shown, the best of the others is kept.</summary>
     private static LevelRun Measure(string name, int runs, Action<string> prepare, string content, AutopilotSkill skill, int seed)
+        => Measure(name, runs, prepare, content, skill, seed, null);
+
+    private static LevelRun Measure(string name, int runs, Action<string> prepare, string content, AutopilotSkill skill, int seed, AllocationTypes? types)
     {
         LevelRun? best = null;
         for (var i = 0; i < runs; i++)
@@ -61,7 +86,7 @@ public static class Program
             try
             {
                 prepare(folder);
-                var run = LevelRun.Play(content, folder, skill, seed);
+                var run = LevelRun.Play(content, folder, skill, seed, types);
                 var label = i == 0 && runs > 1 ? $"{name}, first run (warming up)" : $"{name}, run {i + 1}";
                 Console.WriteLine(run.Summary(label));
                 foreach (var line in run.Lines())

@@ -200,6 +200,7 @@ public sealed partial class World : IDisposable
                 continue;
             }
 
+            var mark = Hosting.AllocationProbe.Start();
             try
             {
                 switch (stage)
@@ -214,6 +215,8 @@ public sealed partial class World : IDisposable
                         component.OnLateUpdate();
                         break;
                 }
+
+                Hosting.AllocationProbe.Stop(mark, component, "frame");
             }
             catch (Exception error) when (ErrorHandler is not null)
             {

@@ -8,7 +8,7 @@ namespace Corvant.Engine.Core;
 /// would otherwise scan and shift the whole list for each of them.</summary>
 internal sealed class SiblingList<T> : IReadOnlyList<T> where T : class, ISiblingSlot
 {
-    private T?[] items = new T?[4];
+    private T?[] items = [];
     private int used;
     private int holes;
 
@@ -42,7 +42,7 @@ internal sealed class SiblingList<T> : IReadOnlyList<T> where T : class, ISiblin
             Close();
             if (used == items.Length)
             {
-                Array.Resize(ref items, items.Length * 2);
+                Array.Resize(ref items, Math.Max(4, items.Length * 2));
             }
         }
 

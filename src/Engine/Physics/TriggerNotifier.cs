@@ -34,6 +34,7 @@ internal static class TriggerNotifier
                 continue;
             }
 
+            var mark = Hosting.AllocationProbe.Start();
             try
             {
                 if (entered)
@@ -44,6 +45,8 @@ internal static class TriggerNotifier
                 {
                     component.OnTriggerStaying(other);
                 }
+
+                Hosting.AllocationProbe.Stop(mark, component, "trigger");
             }
             catch (Exception error) when (world.ErrorHandler is not null)
             {

@@ -24,7 +24,7 @@ public sealed class AutopilotPlayer : IDisposable
     {
         new AppFiles(dataFolder).EnsureFolder();
         World = new World(new WorldServices { Seed = seed, Platform = PlatformKind.Desktop });
-        GameBootstrap.Configure(World, contentFolder, new StorageOptions { DataDirectory = dataFolder });
+        GameBootstrap.Configure(World, contentFolder, new StorageOptions { DataDirectory = dataFolder, KeepWritesInMemory = true });
         Pilot = new Autopilot(skill, seed);
         Host = new HeadlessHost(World) { BeforeFrame = Feed };
         World.Scenes.LoadSceneNow(GameBootstrap.FirstScene);
@@ -92,8 +92,12 @@ public sealed class AutopilotPlayer : IDisposable
         AfterFrame?.Invoke(lastPhase);
     }
 
+    /// <summary>Writes the save kept in memory, so the data folder holds the record as played so far.</summary>
+    public void Flush() => World.Module<StorageModule>().Flush();
+
     public void Dispose()
     {
+        Flush();
         World.Dispose();
     }
 

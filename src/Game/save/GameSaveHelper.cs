@@ -35,6 +35,8 @@ public sealed partial class GameSaveHelper : Component
     private bool loadPending;
     private bool fileUnwritable;
     private bool lastWriteFailed;
+    private bool writePending;
+    private Action? deferredWrite;
 
     private static readonly WorldEvent<Action> onSaveFileLoadedListeners = new();
 
@@ -177,7 +179,8 @@ public sealed partial class GameSaveHelper : Component
     }
 
     /// <summary>Writes the whole record, replacing the file atomically. A failed write is reported and the
-    /// record stays in memory for the next save.</summary>
+    /// record stays in memory for the next save. A headless run keeps the record in memory and writes it
+    /// once when storage is flushed: every coin would otherwise encrypt and write the whole record.</summary>
     public void SaveData()
     {
         if (fileUnwritable)
@@ -185,6 +188,28 @@ public sealed partial class GameSaveHelper : Component
             return;
         }
 
+        var storage = World.Module<StorageModule>();
+        if (storage.Options.KeepWritesInMemory)
+        {
+            writePending = true;
+            storage.Defer(deferredWrite ??= WritePending);
+            return;
+        }
+
+        Write();
+    }
+
+    private void WritePending()
+    {
+        if (writePending)
+        {
+            writePending = false;
+            Write();
+        }
+    }
+
+    private void Write()
+    {
         var text = EncryptorClass.Encrypt(SaveJsonWriter.Write(_SavedData));
         try
         {
@@ -204,7 +229,11 @@ public sealed partial class GameSaveHelper : Component
         }
     }
 
-    public void DeleteData() => Files.Delete(FileName);
+    public void DeleteData()
+    {
+        writePending = false;
+        Files.Delete(FileName);
+    }
 
     /// <summary>Moves the selection to <paramref name="newPlane"/>, remembering the previous one, and saves.</summary>
     public void UpdateSelectedAirplane(string newPlane)
