@@ -22,10 +22,10 @@ public sealed class LevelRun
 
     public double TimesRealTime => Seconds <= 0 ? 0 : Frames / 60.0 / Seconds;
 
-    public static LevelRun Play(string contentFolder, string dataFolder, AutopilotSkill skill, int seed, AllocationTypes? types = null)
+    public static LevelRun Play(string contentFolder, string dataFolder, AutopilotSkill skill, int seed, AllocationTypes? types = null, bool writeEveryChange = false)
     {
         var run = new LevelRun();
-        using var player = new AutopilotPlayer(contentFolder, dataFolder, skill, seed);
+        using var player = new AutopilotPlayer(contentFolder, dataFolder, skill, seed, writeEveryChange);
         var feed = player.Host.BeforeFrame!;
         long frameBytes = 0;
         long pilotBytes = 0;

@@ -8,7 +8,7 @@ namespace Corvant.LevelBench;
 /// allocate and the speed against real time.</summary>
 public static class Program
 {
-    private const string Usage = "usage: Corvant.LevelBench [--level N] [--skill idle|casual|good] [--seed N] [--airplane NAME] [--runs N] [--only starter|top] [--tier N] [--types]";
+    private const string Usage = "usage: Corvant.LevelBench [--level N] [--skill idle|casual|good] [--seed N] [--airplane NAME] [--runs N] [--only starter|top] [--tier N] [--types] [--write-saves]";
 
     public static int Main(string[] args)
     {
@@ -20,11 +20,15 @@ public static class Program
         string? only = null;
         int? tier = null;
         AllocationTypes? types = null;
+        var writeSaves = false;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
             switch (args[i])
             {
+                case "--write-saves":
+                    writeSaves = true;
+                    break;
                 case "--types":
                     types ??= new AllocationTypes();
                     Corvant.Engine.Hosting.AllocationProbe.Enabled = true;
@@ -47,6 +51,7 @@ public static class Program
             }
         }
 
+        WriteSaves = writeSaves;
         var content = Environment.GetEnvironmentVariable("CORVANT_CONTENT_DIR") is { Length: > 0 } dir
             ? Path.GetFullPath(dir)
             : Path.Combine(AppContext.BaseDirectory, "content");
@@ -70,6 +75,9 @@ public static class Program
         return 0;
     }
 
+    /// <summary>Write the save at every change, as the window does, instead of once at the end.</summary>
+    private static bool WriteSaves { get; set; }
+
     private static string Speed(LevelRun? run) => run is null ? "-" : run.TimesRealTime.ToString("0", CultureInfo.InvariantCulture);
 
     /// <summary>Plays the level runs times, each from a new folder in a new world; the first run warms the
@@ -86,7 +94,7 @@ public static class Program
             try
             {
                 prepare(folder);
-                var run = LevelRun.Play(content, folder, skill, seed, types);
+                var run = LevelRun.Play(content, folder, skill, seed, types, WriteSaves);
                 var label = i == 0 && runs > 1 ? $"{name}, first run (warming up)" : $"{name}, run {i + 1}";
                 Console.WriteLine(run.Summary(label));
                 foreach (var line in run.Lines())

@@ -26,6 +26,7 @@ public static class SimulationCommand
 
         using var small = new SimulationScene(2000, 200);
         using var large = new SimulationScene(4000, 400);
+        Corvant.Engine.Hosting.AllocationProbe.Enabled = Environment.GetEnvironmentVariable("CORVANT_ALLOCATION_PROBE") == "1";
         var smallTimes = new double[steps];
         var largeTimes = new double[steps];
         long smallBytes = 0;
@@ -34,6 +35,14 @@ public static class SimulationCommand
         {
             smallBytes += Timed(small, out smallTimes[i]);
             largeBytes += Timed(large, out largeTimes[i]);
+        }
+
+        if (Environment.GetEnvironmentVariable("CORVANT_ALLOCATION_PROBE") == "1")
+        {
+            foreach (var (kind, where, bytes, calls) in Corvant.Engine.Hosting.AllocationProbe.Totals().Take(20))
+            {
+                Console.WriteLine($"  {bytes,10} B in {calls,6} calls  {where,-8} {kind}");
+            }
         }
 
         var a = Line(small, smallTimes, smallBytes);
