@@ -14,6 +14,9 @@ public sealed class LevelRun
 
     public long PilotBytes { get; private set; }
 
+    /// <summary>The airplane and weapons the run took off with.</summary>
+    public string Loadout { get; private set; } = "";
+
     public int Frames { get; private set; }
 
     public double Seconds { get; private set; }
@@ -22,7 +25,7 @@ public sealed class LevelRun
 
     public double TimesRealTime => Seconds <= 0 ? 0 : Frames / 60.0 / Seconds;
 
-    public static LevelRun Play(string contentFolder, string dataFolder, AutopilotSkill skill, int seed, AllocationTypes? types = null, bool writeEveryChange = false)
+    public static LevelRun Play(string contentFolder, string dataFolder, AutopilotSkill skill, int seed, AllocationTypes? types = null, bool writeEveryChange = false, Action<Corvant.Game.Loadout.ShipManager>? equip = null)
     {
         var run = new LevelRun();
         using var player = new AutopilotPlayer(contentFolder, dataFolder, skill, seed, writeEveryChange);
@@ -46,6 +49,22 @@ public sealed class LevelRun
                 types.Phase = RunPhaseReader.NameOf(phase);
             }
         };
+        var equipped = equip is null;
+        player.AfterFrame += phase =>
+        {
+            if (!equipped && phase == RunPhase.Merging && Corvant.Game.Flow.GameController.Instance?._ShipManager is { } hangar)
+            {
+                equipped = true;
+                equip!(hangar);
+            }
+
+            if (phase == RunPhase.Runway && run.Loadout.Length == 0
+                && Corvant.Game.Flow.GameController.Instance?._ShipManager is { } ship)
+            {
+                run.Loadout = ship.GetComponent<Corvant.Game.Loadout.AirplaneDetails>()?._ContentID + " with "
+                    + string.Join(" ", ship._Weapons.Select(w => w.GameObject.Name.Replace("(Clone)", "", StringComparison.Ordinal)));
+            }
+        };
         run.Outcome = player.PlayLevel();
         return run;
     }
@@ -62,7 +81,7 @@ public sealed class LevelRun
     }
 
     public string Summary(string name) => string.Create(CultureInfo.InvariantCulture,
-        $"{name}: level {Outcome?.Level} {(Outcome?.Won == true ? "won" : "lost")}, {Frames} frames ({Frames / 60.0:0.0} s of play) in {Seconds:0.000} s, {TimesRealTime:0}x real time");
+        $"{name}: level {Outcome?.Level} {(Outcome?.Won == true ? "won" : "lost")} on {Loadout}, {Frames} frames ({Frames / 60.0:0.0} s of play) in {Seconds:0.000} s, {TimesRealTime:0}x real time");
 
     private void Add(RunPhase phase, long bytes, long pilotBytes, double seconds, int volumes, int pairs)
     {

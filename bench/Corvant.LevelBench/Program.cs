@@ -55,8 +55,8 @@ public static class Program
         var content = Environment.GetEnvironmentVariable("CORVANT_CONTENT_DIR") is { Length: > 0 } dir
             ? Path.GetFullPath(dir)
             : Path.Combine(AppContext.BaseDirectory, "content");
-        var starter = only is null or "starter" ? Measure("starter", runs, folder => LoadoutSetup.Starter(folder, level), content, skill, seed, types) : null;
-        var top = only is null or "top" ? Measure($"top tier ({airplane})", runs, folder => LoadoutSetup.TopTier(content, folder, level, airplane, tier), content, skill, seed, types) : null;
+        var starter = only is null or "starter" ? Measure("starter", runs, folder => LoadoutSetup.Starter(folder, level), null, content, skill, seed, types) : null;
+        var top = only is null or "top" ? Measure(tier is null ? $"top tier ({airplane})" : $"tier index {tier} ({airplane})", runs, folder => LoadoutSetup.Selected(folder, level, airplane), ship => LoadoutSetup.Equip(ship, tier), content, skill, seed, types) : null;
         if (types is not null)
         {
             foreach (var line in types.Lines(25))
@@ -82,10 +82,8 @@ public static class Program
 
     /// <summary>Plays the level runs times, each from a new folder in a new world; the first run warms the
     /// process (compiling, first reads) and is shown, the best of the others is kept.</summary>
-    private static LevelRun Measure(string name, int runs, Action<string> prepare, string content, AutopilotSkill skill, int seed)
-        => Measure(name, runs, prepare, content, skill, seed, null);
-
-    private static LevelRun Measure(string name, int runs, Action<string> prepare, string content, AutopilotSkill skill, int seed, AllocationTypes? types)
+    private static LevelRun Measure(string name, int runs, Action<string> prepare, Action<Corvant.Game.Loadout.ShipManager>? equip,
+        string content, AutopilotSkill skill, int seed, AllocationTypes? types)
     {
         LevelRun? best = null;
         for (var i = 0; i < runs; i++)
@@ -94,7 +92,7 @@ public static class Program
             try
             {
                 prepare(folder);
-                var run = LevelRun.Play(content, folder, skill, seed, types, WriteSaves);
+                var run = LevelRun.Play(content, folder, skill, seed, types, WriteSaves, equip);
                 var label = i == 0 && runs > 1 ? $"{name}, first run (warming up)" : $"{name}, run {i + 1}";
                 Console.WriteLine(run.Summary(label));
                 foreach (var line in run.Lines())

@@ -219,7 +219,7 @@ public sealed class GameObject : EngineObject, ISiblingSlot
         }
 
         node.GetComponents(results);
-        var children = node.Transform.Children;
+        var children = node.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             CollectInChildren(children[i].GameObject, results, includeInactive);

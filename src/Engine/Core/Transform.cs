@@ -33,6 +33,9 @@ public sealed class Transform : ISiblingSlot
 
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The children without the interface, for walks over whole scenes.</summary>
+    internal SiblingList<Transform> ChildList => children;
+
     public int ChildCount => children.Count;
 
     public Transform GetChild(int index) => children[index];
