@@ -37,6 +37,7 @@ public sealed partial class GameSaveHelper : Component
     private bool lastWriteFailed;
     private bool writePending;
     private Action? deferredWrite;
+    private SaveFileEncoder? encoder;
 
     private static readonly WorldEvent<Action> onSaveFileLoadedListeners = new();
 
@@ -80,6 +81,12 @@ public sealed partial class GameSaveHelper : Component
         {
             Destroy(GameObject);
         }
+    }
+
+    protected override void OnDestroyed()
+    {
+        encoder?.Dispose();
+        encoder = null;
     }
 
     protected override void OnUpdate()
@@ -210,10 +217,10 @@ public sealed partial class GameSaveHelper : Component
 
     private void Write()
     {
-        var text = EncryptorClass.Encrypt(SaveJsonWriter.Write(_SavedData));
+        var bytes = (encoder ??= new SaveFileEncoder()).Encode(_SavedData);
         try
         {
-            Files.WriteAllText(FileName, text, Encoding.ASCII);
+            Files.WriteAllBytes(FileName, bytes);
             lastWriteFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
