@@ -25,7 +25,8 @@ public sealed class LevelRun
 
     public double TimesRealTime => Seconds <= 0 ? 0 : Frames / 60.0 / Seconds;
 
-    public static LevelRun Play(string contentFolder, string dataFolder, AutopilotSkill skill, int seed, AllocationTypes? types = null, bool writeEveryChange = false, Action<Corvant.Game.Loadout.ShipManager>? equip = null)
+    public static LevelRun Play(string contentFolder, string dataFolder, AutopilotSkill skill, int seed, AllocationTypes? types = null,
+        bool writeEveryChange = false, Action<Corvant.Game.Loadout.ShipManager>? equip = null, int levelsBefore = 0)
     {
         var run = new LevelRun();
         using var player = new AutopilotPlayer(contentFolder, dataFolder, skill, seed, writeEveryChange);
@@ -40,8 +41,14 @@ public sealed class LevelRun
             feed(world);
             pilotBytes = GC.GetAllocatedBytesForCurrentThread() - frameBytes;
         };
+        var measuring = levelsBefore == 0;
         player.AfterFrame = phase =>
         {
+            if (!measuring)
+            {
+                return;
+            }
+
             var bytes = GC.GetAllocatedBytesForCurrentThread() - frameBytes - pilotBytes;
             run.Add(phase, bytes, pilotBytes, Stopwatch.GetElapsedTime(frameStart).TotalSeconds, player.World.Physics.VolumeCount, player.World.Physics.OverlapCount);
             if (types is not null)
@@ -52,6 +59,11 @@ public sealed class LevelRun
         var equipped = equip is null;
         player.AfterFrame += phase =>
         {
+            if (!measuring)
+            {
+                return;
+            }
+
             if (!equipped && phase == RunPhase.Merging && Corvant.Game.Flow.GameController.Instance?._ShipManager is { } hangar)
             {
                 equipped = true;
@@ -61,10 +73,18 @@ public sealed class LevelRun
             if (phase == RunPhase.Runway && run.Loadout.Length == 0
                 && Corvant.Game.Flow.GameController.Instance?._ShipManager is { } ship)
             {
-                run.Loadout = ship.GetComponent<Corvant.Game.Loadout.AirplaneDetails>()?._ContentID + " with "
+                run.Loadout = $"{player.World.ComponentCount} components, " + ship.GetComponent<Corvant.Game.Loadout.AirplaneDetails>()?._ContentID + " with "
                     + string.Join(" ", ship._Weapons.Select(w => w.GameObject.Name.Replace("(Clone)", "", StringComparison.Ordinal)));
             }
         };
+        // Levels played first in the same world: the one measured then pays no content compiling, only its
+        // own scene load, as every level after the first of a campaign.
+        for (var i = 0; i < levelsBefore; i++)
+        {
+            player.PlayLevel();
+        }
+
+        measuring = true;
         run.Outcome = player.PlayLevel();
         return run;
     }

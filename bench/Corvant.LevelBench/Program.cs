@@ -8,7 +8,7 @@ namespace Corvant.LevelBench;
 /// allocate and the speed against real time.</summary>
 public static class Program
 {
-    private const string Usage = "usage: Corvant.LevelBench [--level N] [--skill idle|casual|good] [--seed N] [--airplane NAME] [--runs N] [--only starter|top] [--tier N] [--types] [--write-saves]";
+    private const string Usage = "usage: Corvant.LevelBench [--level N] [--skill idle|casual|good] [--seed N] [--airplane NAME] [--runs N] [--only starter|top] [--tier N] [--types] [--write-saves] [--after N]";
 
     public static int Main(string[] args)
     {
@@ -21,11 +21,15 @@ public static class Program
         int? tier = null;
         AllocationTypes? types = null;
         var writeSaves = false;
+        var after = 0;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
             switch (args[i])
             {
+                case "--after" when int.TryParse(value, out after) && after >= 0:
+                    i++;
+                    break;
                 case "--write-saves":
                     writeSaves = true;
                     break;
@@ -52,6 +56,7 @@ public static class Program
         }
 
         WriteSaves = writeSaves;
+        LevelsBefore = after;
         var content = Environment.GetEnvironmentVariable("CORVANT_CONTENT_DIR") is { Length: > 0 } dir
             ? Path.GetFullPath(dir)
             : Path.Combine(AppContext.BaseDirectory, "content");
@@ -71,12 +76,15 @@ public static class Program
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"headless level {level}: starter {Speed(starter)}x real time, top tier on {airplane} {Speed(top)}x real time"));
+            $"headless level {level + LevelsBefore}{(LevelsBefore > 0 ? $" after {LevelsBefore} in the same world" : "")}: starter {Speed(starter)}x real time, top tier on {airplane} {Speed(top)}x real time"));
         return 0;
     }
 
     /// <summary>Write the save at every change, as the window does, instead of once at the end.</summary>
     private static bool WriteSaves { get; set; }
+
+    /// <summary>Levels played in the same world before the measured one (from the given level on).</summary>
+    private static int LevelsBefore { get; set; }
 
     private static string Speed(LevelRun? run) => run is null ? "-" : run.TimesRealTime.ToString("0", CultureInfo.InvariantCulture);
 
@@ -92,7 +100,7 @@ public static class Program
             try
             {
                 prepare(folder);
-                var run = LevelRun.Play(content, folder, skill, seed, types, WriteSaves, equip);
+                var run = LevelRun.Play(content, folder, skill, seed, types, WriteSaves, equip, LevelsBefore);
                 var label = i == 0 && runs > 1 ? $"{name}, first run (warming up)" : $"{name}, run {i + 1}";
                 Console.WriteLine(run.Summary(label));
                 foreach (var line in run.Lines())

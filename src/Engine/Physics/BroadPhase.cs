@@ -158,8 +158,10 @@ internal sealed class BroadPhase
 
         for (var k = 0; k < count; k++)
         {
-            ref var shape = ref proxies[order[k]].Shape;
-            sorted[k].Set(shape.Min, shape.Max, axis);
+            ref var proxy = ref proxies[order[k]];
+            sorted[k].Set(proxy.Shape.Min, proxy.Shape.Max, axis);
+            // Kept in sorted order too, so grouping by layer reads no proxy.
+            slotOf[k] = (uint)proxy.Layer < LayerCollisionMatrix.LayerCount ? proxy.Layer : LayerCollisionMatrix.LayerCount;
         }
     }
 
@@ -209,9 +211,7 @@ internal sealed class BroadPhase
         var live = 0;
         for (; live < count && !float.IsPositiveInfinity(sortKeys[live]); live++)
         {
-            var layer = proxies[order[live]].Layer;
-            var slot = (uint)layer < LayerCollisionMatrix.LayerCount ? layer : LayerCollisionMatrix.LayerCount;
-            slotOf[live] = slot;
+            var slot = slotOf[live];
             slotStart[slot + 1]++;
             present |= 1UL << slot;
         }
