@@ -1,3 +1,5 @@
+using Corvant.Engine.Core;
+
 namespace Corvant.Engine.Physics;
 
 /// <summary>Sends the entered and staying calls of a step. A call may switch off or destroy either side;
@@ -29,7 +31,7 @@ internal static class TriggerNotifier
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.Running)
+            if (!component.Running || (component.Hooks & (entered ? TriggerHooks.Entered : TriggerHooks.Staying)) == 0)
             {
                 continue;
             }
