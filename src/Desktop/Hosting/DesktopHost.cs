@@ -112,7 +112,8 @@ public sealed class DesktopHost(HostOptions options)
         };
         // One line per scene, so logs (and the window tests) can tell where the game is.
         world.Scenes.SceneLoaded += scene => Console.WriteLine($"Corvant: scene '{scene.Name}' loaded");
-        world.Module<StorageModule>().Use(storage);
+        // Headless, the save is written once at the end instead of at every change.
+        world.Module<StorageModule>().Use(options.Headless ? storage.KeepingWritesInMemory() : storage);
         var display = options.Headless ? null : DisplayProbe.FindProblem();
         if (options.Headless || display is not null)
         {
@@ -133,7 +134,14 @@ public sealed class DesktopHost(HostOptions options)
         {
             if (options.Headless)
             {
-                RunHeadless(world, inputs);
+                try
+                {
+                    RunHeadless(world, inputs);
+                }
+                finally
+                {
+                    world.Module<StorageModule>().Flush();
+                }
             }
             else if (!RunWindow(world, contentFolder, inputs))
             {
