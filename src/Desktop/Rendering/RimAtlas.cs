@@ -26,14 +26,14 @@ internal sealed class RimAtlas : IDisposable
         Raylib.ClearBackground(new Color(255, 255, 255, 0));
         Rlgl.SetBlendFactors(GlOne, GlOne, GlMax);
         Raylib.BeginBlendMode(BlendMode.Custom);
-        for (var step = 0; step <= radius; step++)
+        // The glyph itself and eight copies around it at the rim's width, as outlines were always drawn: the
+        // strokes are wider than the gaps between the copies, so the rim is whole.
+        Raylib.DrawTexturePro(atlas, source, new Rectangle(0, 0, atlas.Width, atlas.Height), Vector2.Zero, 0f, Color.White);
+        for (var i = 0; i < 8; i++)
         {
-            for (var i = 0; i < 8; i++)
-            {
-                var (sin, cos) = MathF.SinCos(i * MathF.PI / 4f);
-                var at = new Vector2(MathF.Round(cos * step), MathF.Round(sin * step));
-                Raylib.DrawTexturePro(atlas, source, new Rectangle(at.X, at.Y, atlas.Width, atlas.Height), Vector2.Zero, 0f, Color.White);
-            }
+            var (sin, cos) = MathF.SinCos(i * MathF.PI / 4f);
+            var at = new Vector2(MathF.Round(cos * radius), MathF.Round(sin * radius));
+            Raylib.DrawTexturePro(atlas, source, new Rectangle(at.X, at.Y, atlas.Width, atlas.Height), Vector2.Zero, 0f, Color.White);
         }
 
         Raylib.EndBlendMode();
