@@ -19,6 +19,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
     private Music music;
     private byte* musicData;
     private string loadedMusic = string.Empty;
+    private bool paused;
     private bool deviceReady;
     private float musicVolume = 1f;
     private bool musicEnabled = true;
@@ -77,9 +78,35 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
     }
 
     /// <summary>Keeps the music stream fed; once per frame.</summary>
+    /// <summary>Holds the music where it is (the game paused, the window left) and goes on from there.</summary>
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            if (paused == value)
+            {
+                return;
+            }
+
+            paused = value;
+            if (deviceReady && MusicPlaying && musicData is not null)
+            {
+                if (paused)
+                {
+                    Raylib.PauseMusicStream(music);
+                }
+                else
+                {
+                    Raylib.ResumeMusicStream(music);
+                }
+            }
+        }
+    }
+
     public void Update()
     {
-        if (deviceReady && MusicPlaying && musicData is not null)
+        if (deviceReady && MusicPlaying && !paused && musicData is not null)
         {
             Raylib.UpdateMusicStream(music);
         }
@@ -108,6 +135,11 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         {
             music.Looping = loop;
             Raylib.PlayMusicStream(music);
+            if (paused)
+            {
+                Raylib.PauseMusicStream(music);
+            }
+
             ApplyMusicVolume();
         }
     }

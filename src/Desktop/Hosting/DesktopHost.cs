@@ -1,10 +1,12 @@
 using System.Numerics;
 using Corvant.Desktop.Audio;
+using Corvant.Desktop.Input;
 using Corvant.Desktop.Platform;
 using Corvant.Desktop.Rendering;
 using Corvant.Engine;
 using Corvant.Engine.Content;
 using Corvant.Engine.Hosting;
+using Corvant.Engine.Input;
 using Corvant.Engine.Platform;
 using Corvant.Engine.Storage;
 using Corvant.Game.Autopilot;
@@ -31,6 +33,9 @@ public sealed class DesktopHost(HostOptions options)
     private readonly RaylibAudio audio = new(Console.Out);
     private readonly ErrorLog errors = new(Console.Error);
     private readonly ContentReloader reloader = new(Console.Out, Console.Error);
+    private readonly FocusWatch focus = new();
+    private GameWindow window = new(null);
+    private bool watchesFocus;
     private bool screenshotFailed;
 
     public int Run()
@@ -294,7 +299,11 @@ public sealed class DesktopHost(HostOptions options)
 
     private void RunWindow(World world, RunInputs inputs)
     {
-        OpenWindow(world);
+        // The autopilot and replays keep the standard window, so their pictures and recordings compare.
+        var remembers = options.Autoplay is null && options.Replay is null;
+        watchesFocus = remembers;
+        window = new GameWindow(remembers ? world.Module<StorageModule>().Settings : null);
+        window.Open(TargetFrameRate(world), Path.Combine(AppContext.BaseDirectory, "Assets", GameWindow.IconFile));
         try
         {
             audio.Start();
@@ -304,19 +313,10 @@ public sealed class DesktopHost(HostOptions options)
         }
         finally
         {
+            window.Remember();
             audio.Dispose();
             Raylib.CloseWindow();
         }
-    }
-
-    private static void OpenWindow(World world)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Corvant");
-        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(TargetFrameRate(world));
     }
 
     private static int TargetFrameRate(World world) =>
@@ -341,8 +341,7 @@ public sealed class DesktopHost(HostOptions options)
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
-                // Borderless covers the monitor without switching its video mode to a portrait size.
-                Raylib.ToggleBorderlessWindowed();
+                window.ToggleFullscreen();
             }
 
             if (TargetFrameRate(world) != frameRate)
@@ -353,17 +352,23 @@ public sealed class DesktopHost(HostOptions options)
 
             var viewport = ViewportFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var mouse = Raylib.GetMousePosition() - new Vector2(viewport.X, viewport.Y);
+            var devices = RaylibDevices.Read();
+            var left = watchesFocus && focus.Lost(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
             var live = new FrameInput(
                 Raylib.GetFrameTime(),
                 new Vector2(mouse.X, viewport.Height - mouse.Y),
                 Raylib.IsMouseButtonDown(MouseButton.Left),
-                Raylib.IsKeyPressed(KeyboardKey.Escape),
+                ControlMap.Pause(devices),
                 viewport.Width,
-                viewport.Height);
+                viewport.Height,
+                ControlMap.Actions(devices) | (left ? InputActions.FocusLost : InputActions.None),
+                ControlMap.Steer(devices));
             var input = inputs.Next(world, live, pause);
             haptics.Advance(input.Delta);
             Guarded(world, input.Delta);
+            audio.Paused = pause.IsPaused || world.Module<AppCommands>().IsGamePaused;
             audio.Update();
+            window.Track();
 
             var shot = shots?.AfterUpdate(world);
             var last = LastFrame(inputs);

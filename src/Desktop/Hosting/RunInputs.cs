@@ -10,7 +10,7 @@ namespace Corvant.Desktop.Hosting;
 
 /// <summary>
 /// Where each frame's input comes from (the mouse, the autopilot, or a recording) and how it reaches the
-/// world: the screen's size first, then the pause key, then the pointer. Every frame is written down as it
+/// world: the screen's size first, then the pause key and a lost focus, then the pointer and the keys. Every frame is written down as it
 /// was applied, so the run can be played again exactly, with or without a window.
 /// </summary>
 public sealed class RunInputs(RunRecording recording, RunRecording? replay, Autopilot? pilot, bool fixedFrameTime)
@@ -39,6 +39,12 @@ public sealed class RunInputs(RunRecording recording, RunRecording? replay, Auto
             pause.Toggle(world.Clock);
         }
 
+        // Leaving the window only ever pauses; coming back is the player's to decide.
+        if ((source.Actions & InputActions.FocusLost) != 0 && !world.Module<AppCommands>().RequestPause() && !pause.IsPaused)
+        {
+            pause.Toggle(world.Clock);
+        }
+
         FrameInput input;
         if (replay is not null)
         {
@@ -48,15 +54,20 @@ public sealed class RunInputs(RunRecording recording, RunRecording? replay, Auto
         {
             var finger = pilot?.Next(world) ?? new PointerInput(live.Pointer, live.Down);
             // While paused the game under the overlay takes no presses.
+            // The autopilot plays alone: keys pressed at its window do not join in.
+            var keys = pilot is null && !pause.IsPaused;
             input = live with
             {
                 Delta = fixedFrameTime ? FixedFrameTime : live.Delta,
                 Pointer = finger.Position,
                 Down = finger.Down && !pause.IsPaused,
+                Actions = keys ? live.Actions : live.Actions & InputActions.FocusLost,
+                Steer = keys ? live.Steer : Vector2.Zero,
             };
         }
 
         world.Services.Pointer.Feed(input.Pointer, input.Down);
+        world.Module<PlayerActions>().Feed(input.Actions, input.Steer);
         Recording.Frames.Add(input);
         FramesApplied++;
         return input;

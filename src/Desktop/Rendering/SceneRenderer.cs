@@ -77,6 +77,7 @@ public sealed class SceneRenderer : IDisposable
         ui.SetScreenSize(width, height);
         ui.Layout();
         uiPass.Draw(ui, width, height);
+        FocusRingPainter.Draw(world.Module<UIFocus>(), height, Raylib.GetTime());
 
         if (paused)
         {

@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using Corvant.Engine.Input;
 using Corvant.Engine.Storage;
 
 namespace Corvant.Engine.Hosting;
@@ -19,6 +20,9 @@ public sealed class RunRecording
     private const byte DownBit = 1;
     private const byte PauseBit = 2;
     private const byte SizeBit = 4;
+
+    // Keys and pad: absent from recordings made before them, which read as no key pressed.
+    private const byte ActionBit = 8;
 
     public string BuildId { get; init; } = string.Empty;
 
@@ -51,7 +55,8 @@ public sealed class RunRecording
             {
                 var f = Frames[i];
                 var sized = f.Width != width || f.Height != height;
-                var flags = (byte)((f.Down ? DownBit : 0) | (f.PauseKey ? PauseBit : 0) | (sized ? SizeBit : 0));
+                var acted = f.Actions != InputActions.None || f.Steer != Vector2.Zero;
+                var flags = (byte)((f.Down ? DownBit : 0) | (f.PauseKey ? PauseBit : 0) | (sized ? SizeBit : 0) | (acted ? ActionBit : 0));
                 writer.Write(flags);
                 writer.Write(f.Delta);
                 writer.Write(f.Pointer.X);
@@ -61,6 +66,13 @@ public sealed class RunRecording
                     writer.Write(f.Width);
                     writer.Write(f.Height);
                     (width, height) = (f.Width, f.Height);
+                }
+
+                if (acted)
+                {
+                    writer.Write((int)f.Actions);
+                    writer.Write(f.Steer.X);
+                    writer.Write(f.Steer.Y);
                 }
             }
         }
@@ -161,12 +173,20 @@ public sealed class RunRecording
                 height = reader.ReadInt32();
             }
 
-            if (!(delta >= 0f) || width <= 0 || height <= 0)
+            var actions = InputActions.None;
+            var steer = Vector2.Zero;
+            if ((flags & ActionBit) != 0)
+            {
+                actions = (InputActions)reader.ReadInt32();
+                steer = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+            }
+
+            if (!(delta >= 0f) || width <= 0 || height <= 0 || !(MathF.Abs(steer.X) <= 1f && MathF.Abs(steer.Y) <= 1f))
             {
                 throw new InvalidDataException($"frame {i} is not a frame");
             }
 
-            recording.Frames.Add(new FrameInput(delta, new Vector2(x, y), (flags & DownBit) != 0, (flags & PauseBit) != 0, width, height));
+            recording.Frames.Add(new FrameInput(delta, new Vector2(x, y), (flags & DownBit) != 0, (flags & PauseBit) != 0, width, height, actions, steer));
         }
 
         return recording;

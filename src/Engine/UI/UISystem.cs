@@ -83,6 +83,45 @@ public sealed class UISystem : IWorldModule
         }
     }
 
+    /// <summary>Every button a click could press now, with the area of its own graphic: interactable, on a
+    /// screen canvas, and the topmost control at its centre (a panel over it hides it). Fresh layout.</summary>
+    public void CollectReachableButtons(List<FocusTarget> results)
+    {
+        Layout();
+        for (var i = 0; i < drawList.Count; i++)
+        {
+            var graphic = drawList[i];
+            if (!graphic.RaycastTarget || graphic.Canvas is not { RenderMode: CanvasRenderMode.ScreenSpace })
+            {
+                continue;
+            }
+
+            var button = ButtonOf(graphic);
+            if (button is not { IsInteractable: true } || Contains(results, button))
+            {
+                continue;
+            }
+
+            if (ButtonOf(TopmostAt(graphic.ScreenRect.Center)) == button)
+            {
+                results.Add(new FocusTarget(button, graphic.ScreenRect));
+            }
+        }
+    }
+
+    private static bool Contains(List<FocusTarget> targets, UIButton button)
+    {
+        for (var i = 0; i < targets.Count; i++)
+        {
+            if (targets[i].Target == button)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Reads the pointer once per frame: hover, press, and a click when it comes up over the button it went down on.</summary>
     public void ProcessPointer()
     {

@@ -82,6 +82,25 @@ public sealed class AirplaneSteering
         ship.dragging = false;
     }
 
+    /// <summary>Keys and sticks move the control parent straight, within the same ranges a finger has; a
+    /// finger held at the same time keeps its own anchor.</summary>
+    public void SteerBy(Vector2 metres)
+    {
+        if (!ship.move || ship.disableInput || !EngineObject.IsAlive(ship._ControlParent))
+        {
+            return;
+        }
+
+        var local = ship._ControlParent.Transform.LocalPosition;
+        var x = ship.lockX ? local.X : Math.Clamp(local.X + metres.X, ship._XRange.min, ship._XRange.max);
+        var z = ship.isInFight ? Math.Clamp(local.Z + metres.Y, ship._ZRange.min, ship._ZRange.max) : local.Z;
+        ship._ControlParent.Transform.LocalPosition = new Vector3(x, local.Y, z);
+        if (ship.dragging)
+        {
+            ship.offset += new Vector3(x - local.X, 0f, z - local.Z);
+        }
+    }
+
     /// <summary>The finger's point at the depth of the airplane below the camera.</summary>
     private Vector3 FingerWorldPoint(Vector3 pos)
     {

@@ -22,5 +22,6 @@ public static class HudComponents
         registry.Register<FirstSighting>();
         registry.Register<MoneyCountUp>();
         registry.Register<CoinFlight>();
+        registry.Register<PlayerControls>();
     }
 }

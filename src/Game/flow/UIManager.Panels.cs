@@ -1,4 +1,5 @@
 using Corvant.Engine.Core;
+using Corvant.Engine.Input;
 
 namespace Corvant.Game.Flow;
 
@@ -15,6 +16,7 @@ public sealed partial class UIManager
     {
         Time.TimeScale = 0f;
         ShowPanel(_SettingsPanel);
+        World.Module<AppCommands>().IsGamePaused = true;
     }
 
     public void CloseSettings()
@@ -24,6 +26,7 @@ public sealed partial class UIManager
         if (!IsPanelOpen(_PausePanel))
         {
             Time.TimeScale = 1f;
+            World.Module<AppCommands>().IsGamePaused = false;
         }
     }
 

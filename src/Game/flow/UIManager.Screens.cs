@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Corvant.Engine.Core;
+using Corvant.Engine.Input;
 using Corvant.Engine.Routines;
 using Corvant.Game.Loadout;
 
@@ -24,6 +25,7 @@ public sealed partial class UIManager
     {
         Time.TimeScale = 0f;
         ShowPanel(_PausePanel);
+        World.Module<AppCommands>().IsGamePaused = true;
     }
 
     public void OnGameResumed()
@@ -31,6 +33,7 @@ public sealed partial class UIManager
         Time.TimeScale = 1f;
         HidePanel(_PausePanel);
         HidePanel(_SettingsPanel);
+        World.Module<AppCommands>().IsGamePaused = false;
     }
 
     /// <summary>The pause key: opens the pause overlay, or closes whichever paused screen is open.</summary>
@@ -45,6 +48,15 @@ public sealed partial class UIManager
             OnGameResumed();
         }
         else
+        {
+            OnGamePaused();
+        }
+    }
+
+    /// <summary>The window left: pause unless a paused screen is open already.</summary>
+    public void PauseIfPlaying()
+    {
+        if (!IsPanelOpen(_PausePanel) && !IsPanelOpen(_SettingsPanel))
         {
             OnGamePaused();
         }

@@ -62,6 +62,7 @@ public sealed partial class UIManager : Component
         GameSaveHelper.OnSaveFileLoaded += OnSaveFileLoaded;
         GameController.MoveToRunway += OnRunStarted;
         World.Module<AppCommands>().PauseToggleRequested += TogglePause;
+        World.Module<AppCommands>().PauseRequested += PauseIfPlaying;
     }
 
     protected override void OnDisabled()
@@ -69,6 +70,8 @@ public sealed partial class UIManager : Component
         GameSaveHelper.OnSaveFileLoaded -= OnSaveFileLoaded;
         GameController.MoveToRunway -= OnRunStarted;
         World.Module<AppCommands>().PauseToggleRequested -= TogglePause;
+        World.Module<AppCommands>().PauseRequested -= PauseIfPlaying;
+        World.Module<AppCommands>().IsGamePaused = false;
     }
 
     protected override void OnStart()

@@ -164,6 +164,9 @@ public sealed partial class ShipManager
 
     public void OnTouchUp(Vector3 pos) => Steering.OnTouchUp(pos);
 
+    /// <summary>Moves the airplane by keys or a stick: metres sideways (x) and, in the fight, forward (y).</summary>
+    public void SteerBy(Vector2 metres) => Steering.SteerBy(metres);
+
     protected override void OnTriggerEntered(TriggerVolume other) => Contacts.OnTriggerEntered(other);
 
     public void OnHitMultiplier(Gate multi) => Contacts.OnHitMultiplier(multi);

@@ -43,6 +43,43 @@ internal static class HostProcess
         return null;
     }
 
+    /// <summary>A bash script that starts the host itself (as `"$CORVANT_HOST" ARGS`) and drives its window
+    /// with xdotool, on the display found or inside one fresh Xvfb shared by both; null with the reason when
+    /// neither a display nor xvfb-run, or no xdotool, is there.</summary>
+    public static ProcessStartInfo? ScriptStart(string scriptPath, out string? reason)
+    {
+        reason = null;
+        if (FindOnPath("xdotool") is null)
+        {
+            reason = "no xdotool on PATH";
+            return null;
+        }
+
+        ProcessStartInfo info;
+        if (DisplayProbe.FindProblem() is null)
+        {
+            info = new ProcessStartInfo("bash") { UseShellExecute = false };
+        }
+        else if (FindOnPath("xvfb-run") is { } xvfb)
+        {
+            info = new ProcessStartInfo(xvfb) { UseShellExecute = false };
+            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash" })
+            {
+                info.ArgumentList.Add(arg);
+            }
+        }
+        else
+        {
+            reason = "no display (DISPLAY and WAYLAND_DISPLAY unset or unreachable) and no xvfb-run on PATH";
+            return null;
+        }
+
+        info.ArgumentList.Add(scriptPath);
+        info.Environment["CORVANT_HOST"] = DotnetHost;
+        info.Environment["CORVANT_HOST_DLL"] = HostDll;
+        return Prepare(info);
+    }
+
     /// <summary>The host started directly, with the environment of this process.</summary>
     public static ProcessStartInfo Start(IEnumerable<string> hostArgs)
     {

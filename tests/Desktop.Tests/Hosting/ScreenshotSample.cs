@@ -38,5 +38,12 @@ internal sealed class ScreenshotSample : IDisposable
         return colours.Count;
     }
 
+    /// <summary>Whether the pixel (from the top left) is within a small distance of the colour.</summary>
+    public bool IsNear(int x, int y, int r, int g, int b, int tolerance = 24)
+    {
+        var c = Raylib.GetImageColor(image, x, y);
+        return Math.Abs(c.R - r) <= tolerance && Math.Abs(c.G - g) <= tolerance && Math.Abs(c.B - b) <= tolerance;
+    }
+
     public void Dispose() => Raylib.UnloadImage(image);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvant.Engine.Hosting;
+using Corvant.Engine.Input;
 
 namespace Corvant.Engine.Tests.Hosting;
 
@@ -17,6 +18,9 @@ public sealed class RunRecordingTests
         recording.Frames.Add(new FrameInput(0.017f, new Vector2(11f, 21f), true, false, 540, 960));
         recording.Frames.Add(new FrameInput(0.02f, new Vector2(12f, 22f), true, true, 800, 600));
         recording.Frames.Add(new FrameInput(0f, new Vector2(12f, 22f), false, false, 800, 600));
+        recording.Frames.Add(new FrameInput(0.016f, new Vector2(12f, 22f), false, false, 800, 600, InputActions.Buy | InputActions.FocusLost, new Vector2(-1f, 0.25f)));
+        recording.Frames.Add(new FrameInput(0.016f, new Vector2(12f, 22f), false, false, 800, 600, InputActions.None, new Vector2(0f, -0.5f)));
+        recording.Frames.Add(new FrameInput(0.016f, new Vector2(12f, 22f), false, false, 800, 600));
         return recording;
     }
 
