@@ -104,8 +104,10 @@ public sealed partial class World : IDisposable
             Current = this;
         }
 
+        var mark = Hosting.AllocationProbe.Start();
         Clock.BeginFrame(realDeltaSeconds);
         RunPendingStarts();
+        Hosting.AllocationProbe.Stop(mark, this, "starts");
 
         fixedAccumulator += Clock.FrameDeltaTime;
         var steps = 0;
@@ -117,7 +119,9 @@ public sealed partial class World : IDisposable
             try
             {
                 Dispatch(Stage.FixedUpdate);
+                mark = Hosting.AllocationProbe.Start();
                 Guarded(stepPhysics);
+                Hosting.AllocationProbe.Stop(mark, this, "physics");
             }
             finally
             {
@@ -132,26 +136,34 @@ public sealed partial class World : IDisposable
         }
 
         Dispatch(Stage.Update);
+        mark = Hosting.AllocationProbe.Start();
         Guarded(advanceRoutines);
+        Hosting.AllocationProbe.Stop(mark, this, "routines");
+        mark = Hosting.AllocationProbe.Start();
         Guarded(advanceTweens);
+        Hosting.AllocationProbe.Stop(mark, this, "tweens");
         Dispatch(Stage.LateUpdate);
     }
 
     /// <summary>Runs everything of a frame after drawing.</summary>
     public void EndFrame()
     {
+        var mark = Hosting.AllocationProbe.Start();
         try
         {
             Routines.AdvanceEndOfFrame();
             ProcessDestroys();
             Scenes.EndOfFrame();
+            Hosting.AllocationProbe.Stop(mark, this, "end");
         }
         finally
         {
             // A failing routine or scene load is reported, and the frame still ends.
+            mark = Hosting.AllocationProbe.Start();
             ProcessDestroys();
             CompactComponents();
             Clock.FrameCount++;
+            Hosting.AllocationProbe.Stop(mark, this, "compact");
         }
     }
 
@@ -200,6 +212,7 @@ public sealed partial class World : IDisposable
                 continue;
             }
 
+            var mark = Hosting.AllocationProbe.Start();
             try
             {
                 switch (stage)
@@ -214,6 +227,8 @@ public sealed partial class World : IDisposable
                         component.OnLateUpdate();
                         break;
                 }
+
+                Hosting.AllocationProbe.Stop(mark, component, "frame");
             }
             catch (Exception error) when (ErrorHandler is not null)
             {

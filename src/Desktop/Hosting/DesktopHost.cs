@@ -111,7 +111,8 @@ public sealed class DesktopHost(HostOptions options)
         world.Scenes.SceneLoaded += scene => Console.WriteLine($"Corvant: scene '{scene.Name}' loaded");
         try
         {
-            world.Module<StorageModule>().Use(storage);
+            // Headless, the save is written once at the end instead of at every change.
+            world.Module<StorageModule>().Use(options.Headless ? storage.KeepingWritesInMemory() : storage);
             GameStarter.Start(world, contentFolder, Console.Out);
         }
         catch (Exception error)
@@ -131,7 +132,14 @@ public sealed class DesktopHost(HostOptions options)
         {
             if (options.Headless)
             {
-                RunHeadless(world, inputs);
+                try
+                {
+                    RunHeadless(world, inputs);
+                }
+                finally
+                {
+                    world.Module<StorageModule>().Flush();
+                }
             }
             else
             {

@@ -24,9 +24,10 @@ public abstract class Component : EngineObject
     private bool enabled = true;
     private GameObject? gameObject;
 
-    protected Component() : base(string.Empty)
-    {
-    }
+    protected Component() : base(string.Empty) => Hooks = TriggerHooksOf.Type(GetType());
+
+    /// <summary>The trigger calls this kind of component overrides; the others are not made.</summary>
+    internal TriggerHooks Hooks { get; }
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 

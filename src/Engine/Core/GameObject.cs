@@ -4,7 +4,7 @@ namespace Corvant.Engine.Core;
 
 /// <summary>A node of the scene graph: name, tag, layer, active flag, a transform and components.
 /// An object with no scene is a template: it is never updated and only serves to make instances.</summary>
-public sealed class GameObject : EngineObject
+public sealed class GameObject : EngineObject, ISiblingSlot
 {
     public const string Untagged = "Untagged";
 
@@ -31,6 +31,13 @@ public sealed class GameObject : EngineObject
     public static GameObject CreateIn(Scene? scene, string name) => new(name, scene);
 
     public Transform Transform { get; }
+
+    // A root's place in its scene's roots is kept on its transform, as a child's place is.
+    int ISiblingSlot.SiblingSlot
+    {
+        get => Transform.SiblingSlot;
+        set => Transform.SiblingSlot = value;
+    }
 
     public string Tag { get; set; } = Untagged;
 
@@ -212,7 +219,7 @@ public sealed class GameObject : EngineObject
         }
 
         node.GetComponents(results);
-        var children = node.Transform.Children;
+        var children = node.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             CollectInChildren(children[i].GameObject, results, includeInactive);

@@ -6,9 +6,9 @@ namespace Corvant.Engine.Core;
 
 /// <summary>Position, rotation and scale relative to the parent; y is up, z is forward, angles in degrees.
 /// World values are derived and cached until this transform or an ancestor changes.</summary>
-public sealed class Transform
+public sealed class Transform : ISiblingSlot
 {
-    private readonly List<Transform> children = new();
+    private readonly SiblingList<Transform> children = new();
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -18,11 +18,23 @@ public sealed class Transform
 
     internal Transform(GameObject owner) => GameObject = owner;
 
+    /// <summary>Where this transform sits in its parent's children, or, for a root, in its scene's roots.</summary>
+    internal int SiblingSlot { get; set; } = -1;
+
+    int ISiblingSlot.SiblingSlot
+    {
+        get => SiblingSlot;
+        set => SiblingSlot = value;
+    }
+
     public GameObject GameObject { get; }
 
     public Transform? Parent { get; private set; }
 
     public IReadOnlyList<Transform> Children => children;
+
+    /// <summary>The children without the interface, for walks over whole scenes.</summary>
+    internal SiblingList<Transform> ChildList => children;
 
     public int ChildCount => children.Count;
 

@@ -10,10 +10,10 @@ public sealed class PhysicsWorld
     public const int AllLayers = ~0;
 
     private readonly World world;
-    private readonly VolumeSweep sweep = new();
+    private readonly BroadPhase sweep = new();
     private readonly List<TriggerPair> pairs = new();
-    private HashSet<ulong> previousPairs = new(PairKeyComparer.Instance);
-    private HashSet<ulong> currentPairs = new(PairKeyComparer.Instance);
+    private PairSet previousPairs = new();
+    private PairSet currentPairs = new();
     private uint nextId;
 
     internal PhysicsWorld(World world) => this.world = world;

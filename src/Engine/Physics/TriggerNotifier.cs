@@ -1,3 +1,5 @@
+using Corvant.Engine.Core;
+
 namespace Corvant.Engine.Physics;
 
 /// <summary>Sends the entered and staying calls of a step. A call may switch off or destroy either side;
@@ -29,11 +31,12 @@ internal static class TriggerNotifier
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.Running)
+            if (!component.Running || (component.Hooks & (entered ? TriggerHooks.Entered : TriggerHooks.Staying)) == 0)
             {
                 continue;
             }
 
+            var mark = Hosting.AllocationProbe.Start();
             try
             {
                 if (entered)
@@ -44,6 +47,8 @@ internal static class TriggerNotifier
                 {
                     component.OnTriggerStaying(other);
                 }
+
+                Hosting.AllocationProbe.Stop(mark, component, "trigger");
             }
             catch (Exception error) when (world.ErrorHandler is not null)
             {

@@ -228,9 +228,11 @@ public sealed class RoutineScheduler
 
             var top = routine.Steps.Peek();
             bool moved;
+            var mark = Hosting.AllocationProbe.Start();
             try
             {
                 moved = top.MoveNext();
+                Hosting.AllocationProbe.Stop(mark, top, "routine");
             }
             catch
             {

@@ -6,7 +6,7 @@ namespace Corvant.Engine.Scenes;
 /// and one persistent scene for objects that survive loads.</summary>
 public sealed class Scene
 {
-    private readonly List<GameObject> roots = new();
+    private readonly SiblingList<GameObject> roots = new();
 
     internal Scene(World world, string name)
     {

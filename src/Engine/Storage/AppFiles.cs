@@ -71,6 +71,9 @@ public sealed class AppFiles
     public void WriteAllText(string fileName, string text, Encoding? encoding = null) =>
         AtomicFile.WriteAllText(PathOf(fileName), text, encoding);
 
+    /// <summary>Replaces the file whole with the bytes, as <see cref="WriteAllText"/> does with text.</summary>
+    public void WriteAllBytes(string fileName, ReadOnlySpan<byte> bytes) => AtomicFile.WriteAllBytes(PathOf(fileName), bytes);
+
     public void Delete(string fileName)
     {
         var path = PathOf(fileName);

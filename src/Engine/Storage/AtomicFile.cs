@@ -9,10 +9,13 @@ public static class AtomicFile
 {
     private const string TempMarker = ".tmp-";
 
-    public static void WriteAllText(string path, string text, Encoding? encoding = null)
+    public static void WriteAllText(string path, string text, Encoding? encoding = null) =>
+        WriteAllBytes(path, (encoding ?? new UTF8Encoding(false)).GetBytes(text));
+
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
+        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
         {
             Directory.CreateDirectory(folder);
         }
@@ -20,10 +23,10 @@ public static class AtomicFile
         var temp = path + TempMarker + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
         try
         {
-            var bytes = (encoding ?? new UTF8Encoding(false)).GetBytes(text);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // No buffer of the stream's own: the bytes are written once, whole.
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
-                stream.Write(bytes, 0, bytes.Length);
+                stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
 

@@ -9,6 +9,7 @@ public sealed class StorageModule : IWorldModule
     private StorageOptions options = StorageOptions.FromCommandLine(Array.Empty<string>());
     private AppFiles? files;
     private StoredSettings? settings;
+    private readonly List<Action> deferredWrites = new();
 
     public StorageOptions Options => options;
 
@@ -23,6 +24,27 @@ public sealed class StorageModule : IWorldModule
 
     /// <summary>Keeps the first line only: one notice per run is enough to tell the player.</summary>
     public void ReportUnsaved(string playerLine) => UnsavedNotice ??= playerLine;
+
+    /// <summary>With <see cref="StorageOptions.KeepWritesInMemory"/>, a writer hands its write here instead
+    /// of making it; the same writer handed twice writes once.</summary>
+    public void Defer(Action write)
+    {
+        if (!deferredWrites.Contains(write))
+        {
+            deferredWrites.Add(write);
+        }
+    }
+
+    /// <summary>Makes every write kept in memory, in the order they were first deferred.</summary>
+    public void Flush()
+    {
+        for (var i = 0; i < deferredWrites.Count; i++)
+        {
+            deferredWrites[i]();
+        }
+
+        deferredWrites.Clear();
+    }
 
     public void Attach(World world)
     {

@@ -13,7 +13,15 @@ public sealed class StorageOptions
     /// <summary>A folder that holds the save files and the settings (tests, portable installs); null for the defaults.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Headless runs: writes that would replace a file at every change are kept in memory and
+    /// made at <see cref="StorageModule.Flush"/> (the end of the run, or a tool's own points). A window
+    /// writes every change at once.</summary>
+    public bool KeepWritesInMemory { get; init; }
+
     public static StorageOptions Default => new();
+
+    /// <summary>The same folders, with writes kept in memory until flushed.</summary>
+    public StorageOptions KeepingWritesInMemory() => new() { DataDirectory = DataDirectory, KeepWritesInMemory = true };
 
     /// <summary>The command line wins over the environment variable.</summary>
     public static StorageOptions FromCommandLine(IReadOnlyList<string> args, Func<string, string?>? environment = null)

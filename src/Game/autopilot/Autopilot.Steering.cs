@@ -25,7 +25,6 @@ public sealed partial class Autopilot
 
     private readonly List<Gate> gates = new();
     private readonly List<EnemyShipBase> enemies = new();
-    private readonly List<ShotItem> shots = new();
     private readonly List<Obstacle> obstacles = new();
     private Gate? chosenGate;
     private float aimOffset;
@@ -251,12 +250,13 @@ public sealed partial class Autopilot
             return targetX;
         }
 
-        shots.Clear();
-        world.Scenes.ActiveScene.FindComponents(shots);
-        for (var i = 0; i < shots.Count; i++)
+        // Enemy shots fly as roots of the scene (the pool places them there), so the roots are all there is
+        // to look at: walking the whole scene every frame cost more than the rest of the frame.
+        var roots = world.Scenes.ActiveScene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            var shot = shots[i];
-            if (!shot.move || !shot.GameObject.CompareTag(EnemyShotTag))
+            var root = roots[i];
+            if (!root.ActiveSelf || !root.CompareTag(EnemyShotTag) || root.GetComponent<ShotItem>() is not { move: true } shot)
             {
                 continue;
             }

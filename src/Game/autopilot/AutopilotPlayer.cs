@@ -20,11 +20,13 @@ public sealed class AutopilotPlayer : IDisposable
 
     private RunPhase lastPhase = RunPhase.Loading;
 
-    public AutopilotPlayer(string contentFolder, string dataFolder, AutopilotSkill skill, int seed)
+    /// <summary>The save is kept in memory and written when flushed (and at the end), unless
+    /// <paramref name="writeEveryChange"/> asks for the window's way of writing every change at once.</summary>
+    public AutopilotPlayer(string contentFolder, string dataFolder, AutopilotSkill skill, int seed, bool writeEveryChange = false)
     {
         new AppFiles(dataFolder).EnsureFolder();
         World = new World(new WorldServices { Seed = seed, Platform = PlatformKind.Desktop });
-        GameBootstrap.Configure(World, contentFolder, new StorageOptions { DataDirectory = dataFolder });
+        GameBootstrap.Configure(World, contentFolder, new StorageOptions { DataDirectory = dataFolder, KeepWritesInMemory = !writeEveryChange });
         Pilot = new Autopilot(skill, seed);
         Host = new HeadlessHost(World) { BeforeFrame = Feed };
         World.Scenes.LoadSceneNow(GameBootstrap.FirstScene);
@@ -92,8 +94,12 @@ public sealed class AutopilotPlayer : IDisposable
         AfterFrame?.Invoke(lastPhase);
     }
 
+    /// <summary>Writes the save kept in memory, so the data folder holds the record as played so far.</summary>
+    public void Flush() => World.Module<StorageModule>().Flush();
+
     public void Dispose()
     {
+        Flush();
         World.Dispose();
     }
 

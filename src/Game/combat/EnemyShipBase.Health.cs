@@ -58,7 +58,7 @@ public abstract partial class EnemyShipBase
             if (value != shownValue || _HealthCounterTxt.Text.Length == 0)
             {
                 shownValue = value;
-                _HealthCounterTxt.Text = AbbrevationUtility.AbbreviateNumber(shown);
+                _HealthCounterTxt.Text = NumberLabelCache.Shared.Get(shown);
             }
         }
 

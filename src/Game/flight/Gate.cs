@@ -19,6 +19,9 @@ public sealed partial class Gate : Component
     public float value = 2f;
     public WorldText? _ValText;
     public WorldText? _Text;
+
+    private long shownKey;
+    private string? shownSign;
     public bool changeColor;
     public ParticleEffect? _GlowParticle;
     public float gettingHitTime = 0.25f;
@@ -46,11 +49,6 @@ public sealed partial class Gate : Component
     /// <summary>Refreshes both labels and the glow. A type outside the four shows no number.</summary>
     public void Setup()
     {
-        if (IsAlive(_ValText))
-        {
-            _ValText.Text = string.Empty;
-        }
-
         string? label = null;
         string? sign = null;
         switch (type)
@@ -76,13 +74,34 @@ public sealed partial class Gate : Component
                 _Text.Text = label;
             }
 
-            if (IsAlive(_ValText))
-            {
-                _ValText.Text = sign + AbbrevationUtility.AbbreviateNumber(value);
-            }
+            ShowValue(sign!);
+        }
+        else if (IsAlive(_ValText))
+        {
+            _ValText.Text = string.Empty;
+            shownSign = null;
         }
 
         SetCorrectParticles();
+    }
+
+    /// <summary>Every hit moves the value, but the text changes only when the number it shows does.</summary>
+    private void ShowValue(string sign)
+    {
+        if (!IsAlive(_ValText))
+        {
+            return;
+        }
+
+        var key = NumberLabelCache.Key(value);
+        if (key == shownKey && ReferenceEquals(sign, shownSign) && _ValText.Text.Length > 0)
+        {
+            return;
+        }
+
+        shownKey = key;
+        shownSign = sign;
+        _ValText.Text = sign + NumberLabelCache.Shared.Get(value);
     }
 
     /// <summary>Colours the glow by the sign and restarts it so the new colour shows at once.</summary>

@@ -51,7 +51,8 @@ public sealed class Obstacle : Component
     {
         if (IsAlive(_HealthText))
         {
-            _HealthText.Text = AbbrevationUtility.AbbreviateNumber(Math.Max(_CurrentHealth, 0f));
+            // Rows of crates show the same few numbers: the shared cache makes each text once.
+            _HealthText.Text = NumberLabelCache.Shared.Get(Math.Max(_CurrentHealth, 0f));
         }
     }
 }

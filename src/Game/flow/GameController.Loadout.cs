@@ -27,6 +27,10 @@ public partial class GameController
     /// <summary>The physics layer the slot colliders of the airplane templates lie on.</summary>
     public const int SlotLayer = 8;
 
+    /// <summary>The physics layer of every projectile template. No projectile reacts to another, so the
+    /// layer does not touch itself: a dense stream costs no pairs.</summary>
+    public const int ProjectileLayer = 9;
+
     /// <summary>Weapon template of each tier; the index is the tier, the last index the highest.</summary>
     public List<WeaponItem> TierList = new();
 

@@ -90,6 +90,8 @@ public partial class GameController : Component
         {
             Instance = this;
         }
+
+        World.Physics.LayerCollisions.Set(ProjectileLayer, ProjectileLayer, false);
     }
 
     protected override void OnEnabled()

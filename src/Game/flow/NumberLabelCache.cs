@@ -4,7 +4,18 @@ namespace Corvant.Game.Flow;
 /// value on screen and then reused, so showing a number that was shown before makes no garbage.</summary>
 public sealed class NumberLabelCache
 {
+    /// <summary>The shared cache stops growing past this many texts; it starts over instead.</summary>
+    public const int SharedLimit = 4096;
+
+    private static readonly Corvant.Engine.WorldStatic<NumberLabelCache> sharedSlot = new();
+
     private readonly Dictionary<long, string> labels = new();
+    private readonly int limit;
+
+    public NumberLabelCache(int limit = int.MaxValue) => this.limit = limit;
+
+    /// <summary>One cache for the labels of the whole world (health counters, obstacles, gates), bounded.</summary>
+    public static NumberLabelCache Shared => sharedSlot.Value ??= new NumberLabelCache(SharedLimit);
 
     public int Count => labels.Count;
 
@@ -13,6 +24,11 @@ public sealed class NumberLabelCache
         var key = Key(number);
         if (!labels.TryGetValue(key, out var label))
         {
+            if (labels.Count >= limit)
+            {
+                labels.Clear();
+            }
+
             label = AbbrevationUtility.AbbreviateNumber(number);
             labels[key] = label;
         }

@@ -46,7 +46,7 @@ public static class EncryptorClass
         return StrictAscii.GetString(plain);
     }
 
-    private static Aes CreateCipher()
+    internal static Aes CreateCipher()
     {
         var aes = Aes.Create();
         aes.KeySize = 256;

@@ -35,6 +35,9 @@ public sealed partial class GameSaveHelper : Component
     private bool loadPending;
     private bool fileUnwritable;
     private bool lastWriteFailed;
+    private bool writePending;
+    private Action? deferredWrite;
+    private SaveFileEncoder? encoder;
 
     private static readonly WorldEvent<Action> onSaveFileLoadedListeners = new();
 
@@ -78,6 +81,12 @@ public sealed partial class GameSaveHelper : Component
         {
             Destroy(GameObject);
         }
+    }
+
+    protected override void OnDestroyed()
+    {
+        encoder?.Dispose();
+        encoder = null;
     }
 
     protected override void OnUpdate()
@@ -177,7 +186,8 @@ public sealed partial class GameSaveHelper : Component
     }
 
     /// <summary>Writes the whole record, replacing the file atomically. A failed write is reported and the
-    /// record stays in memory for the next save.</summary>
+    /// record stays in memory for the next save. A headless run keeps the record in memory and writes it
+    /// once when storage is flushed: every coin would otherwise encrypt and write the whole record.</summary>
     public void SaveData()
     {
         if (fileUnwritable)
@@ -185,10 +195,32 @@ public sealed partial class GameSaveHelper : Component
             return;
         }
 
-        var text = EncryptorClass.Encrypt(SaveJsonWriter.Write(_SavedData));
+        var storage = World.Module<StorageModule>();
+        if (storage.Options.KeepWritesInMemory)
+        {
+            writePending = true;
+            storage.Defer(deferredWrite ??= WritePending);
+            return;
+        }
+
+        Write();
+    }
+
+    private void WritePending()
+    {
+        if (writePending)
+        {
+            writePending = false;
+            Write();
+        }
+    }
+
+    private void Write()
+    {
+        var bytes = (encoder ??= new SaveFileEncoder()).Encode(_SavedData);
         try
         {
-            Files.WriteAllText(FileName, text, Encoding.ASCII);
+            Files.WriteAllBytes(FileName, bytes);
             lastWriteFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -204,7 +236,11 @@ public sealed partial class GameSaveHelper : Component
         }
     }
 
-    public void DeleteData() => Files.Delete(FileName);
+    public void DeleteData()
+    {
+        writePending = false;
+        Files.Delete(FileName);
+    }
 
     /// <summary>Moves the selection to <paramref name="newPlane"/>, remembering the previous one (unless it was
     /// never flown while an earlier one was), and saves.</summary>

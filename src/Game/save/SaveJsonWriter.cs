@@ -7,34 +7,43 @@ namespace Corvant.Game.Save;
 /// white space, enumerations as numbers, every character outside ASCII escaped.</summary>
 public static class SaveJsonWriter
 {
+    /// <summary>The writer's settings the file is written with.</summary>
+    public static readonly JsonWriterOptions Options = new() { Indented = false };
+
     public static string Write(SavedData data)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false }))
+        using (var json = new Utf8JsonWriter(buffer, Options))
         {
-            json.WriteStartObject();
-            json.WriteBoolean(nameof(SavedData._RemoveAdsBought), data._RemoveAdsBought);
-            json.WriteNumber(nameof(SavedData._InGameCurrency), data._InGameCurrency);
-            json.WriteNumber(nameof(SavedData._CurrentWeaponPrice), data._CurrentWeaponPrice);
-            json.WriteNumber(nameof(SavedData._LevelsCompleted), data._LevelsCompleted);
-            json.WriteNumber(nameof(SavedData._CurrentLevel), data._CurrentLevel);
-            json.WriteNumber(nameof(SavedData._LastCompletedLevel), data._LastCompletedLevel);
-            json.WriteNumber(nameof(SavedData.newLevelUnlocked), data.newLevelUnlocked);
-            json.WriteNumber(nameof(SavedData._RatePopupState), data._RatePopupState);
-            json.WriteNumber(nameof(SavedData._LevelPassedSinceLastPopup), data._LevelPassedSinceLastPopup);
-            json.WriteString(nameof(SavedData._LastSelectedAirplane), data._LastSelectedAirplane ?? string.Empty);
-            json.WriteString(nameof(SavedData._SelectedAirplane), data._SelectedAirplane ?? string.Empty);
-            json.WriteStartArray(nameof(SavedData._AirplanesUnlocked));
-            foreach (var airplane in data._AirplanesUnlocked)
-            {
-                WriteAirplane(json, airplane);
-            }
-
-            json.WriteEndArray();
-            json.WriteEndObject();
+            Write(json, data);
         }
 
         return Encoding.ASCII.GetString(buffer.ToArray());
+    }
+
+    /// <summary>Writes the record into a writer the caller keeps (and flushes).</summary>
+    public static void Write(Utf8JsonWriter json, SavedData data)
+    {
+        json.WriteStartObject();
+        json.WriteBoolean(nameof(SavedData._RemoveAdsBought), data._RemoveAdsBought);
+        json.WriteNumber(nameof(SavedData._InGameCurrency), data._InGameCurrency);
+        json.WriteNumber(nameof(SavedData._CurrentWeaponPrice), data._CurrentWeaponPrice);
+        json.WriteNumber(nameof(SavedData._LevelsCompleted), data._LevelsCompleted);
+        json.WriteNumber(nameof(SavedData._CurrentLevel), data._CurrentLevel);
+        json.WriteNumber(nameof(SavedData._LastCompletedLevel), data._LastCompletedLevel);
+        json.WriteNumber(nameof(SavedData.newLevelUnlocked), data.newLevelUnlocked);
+        json.WriteNumber(nameof(SavedData._RatePopupState), data._RatePopupState);
+        json.WriteNumber(nameof(SavedData._LevelPassedSinceLastPopup), data._LevelPassedSinceLastPopup);
+        json.WriteString(nameof(SavedData._LastSelectedAirplane), data._LastSelectedAirplane ?? string.Empty);
+        json.WriteString(nameof(SavedData._SelectedAirplane), data._SelectedAirplane ?? string.Empty);
+        json.WriteStartArray(nameof(SavedData._AirplanesUnlocked));
+        foreach (var airplane in data._AirplanesUnlocked)
+        {
+            WriteAirplane(json, airplane);
+        }
+
+        json.WriteEndArray();
+        json.WriteEndObject();
     }
 
     private static void WriteAirplane(Utf8JsonWriter json, AirplaneSaveHelper airplane)

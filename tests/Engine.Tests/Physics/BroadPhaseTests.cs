@@ -5,7 +5,8 @@ using Corvant.Engine.Physics;
 namespace Corvant.Engine.Tests.Physics;
 
 /// <summary>The sweep must find exactly the pairs a test of every pair against every other would find,
-/// while volumes move, jump, switch off and on, come and go, and the widest axis changes.</summary>
+/// while volumes move, jump, switch off and on, come and go, and the widest axis changes; with layers, only
+/// the pairs whose layers touch (layers outside the matrix touch everything).</summary>
 public sealed class BroadPhaseTests : IDisposable
 {
     private readonly World world = new();
@@ -14,9 +15,22 @@ public sealed class BroadPhaseTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    [Fact]
-    public void SweepFindsTheSamePairsAsTestingEveryPair()
+    private static readonly int[] Layers = [0, 1, 2, 3, 40];
+
+    private bool layered;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SweepFindsTheSamePairsAsTestingEveryPair(bool withLayers)
     {
+        layered = withLayers;
+        if (layered)
+        {
+            world.Physics.LayerCollisions.Set(1, 1, false);
+            world.Physics.LayerCollisions.Set(2, 3, false);
+        }
+
         for (var i = 0; i < 150; i++)
         {
             volumes.Add(MakeVolume(new Vector3(30, 8, 60)));
@@ -87,7 +101,8 @@ public sealed class BroadPhaseTests : IDisposable
         var partners = 0;
         foreach (var other in volumes)
         {
-            if (other != volume && other.Exists() && other.IsActiveAndEnabled)
+            if (other != volume && other.Exists() && other.IsActiveAndEnabled
+                && world.Physics.LayerCollisions.CanCollide(volume.GameObject.Layer, other.GameObject.Layer))
             {
                 var otherShape = default(VolumeShape);
                 other.WriteShape(ref otherShape);
@@ -103,6 +118,11 @@ public sealed class BroadPhaseTests : IDisposable
         TriggerVolume volume = random.NextDouble() < 0.4
             ? PhysicsScene.Box("Gate", Anywhere(area), new Vector3(1 + Unit() * 3, 1 + Unit(), 0.3f + Unit()), new Vector3(Unit() * 360, Unit() * 360, 0))
             : PhysicsScene.Sphere("Bullet", Anywhere(area), 0.3f + Unit());
+        if (layered)
+        {
+            volume.GameObject.Layer = Layers[random.Next(Layers.Length)];
+        }
+
         volume.Log();
         return volume;
     }

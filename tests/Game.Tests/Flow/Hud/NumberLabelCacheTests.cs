@@ -24,4 +24,16 @@ public sealed class NumberLabelCacheTests
         Assert.Equal(same, ReferenceEquals(first, second));
         Assert.Equal(same ? 1 : 2, cache.Count);
     }
+
+    [Fact]
+    public void A_bounded_cache_starts_over_when_full_and_still_gives_the_right_texts()
+    {
+        var cache = new NumberLabelCache(limit: 3);
+
+        for (var n = 1; n <= 7; n++)
+        {
+            Assert.Equal(AbbrevationUtility.AbbreviateNumber(n), cache.Get(n));
+            Assert.InRange(cache.Count, 1, 3);
+        }
+    }
 }

@@ -1,0 +1,127 @@
+using System.Globalization;
+using Corvant.Game.Autopilot;
+
+namespace Corvant.LevelBench;
+
+/// <summary>Plays a real level headless through all its phases, once from a new player's record and once
+/// with the heaviest loadout, and prints per phase the bytes allocated per frame, the share of frames that
+/// allocate and the speed against real time.</summary>
+public static class Program
+{
+    private const string Usage = "usage: Corvant.LevelBench [--level N] [--skill idle|casual|good] [--seed N] [--airplane NAME] [--runs N] [--only starter|top] [--tier N] [--types] [--write-saves] [--after N]";
+
+    public static int Main(string[] args)
+    {
+        var level = 2;
+        var skill = AutopilotSkill.Good;
+        var seed = 1;
+        var airplane = "Titan";
+        var runs = 2;
+        string? only = null;
+        int? tier = null;
+        AllocationTypes? types = null;
+        var writeSaves = false;
+        var after = 0;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--after" when int.TryParse(value, out after) && after >= 0:
+                    i++;
+                    break;
+                case "--write-saves":
+                    writeSaves = true;
+                    break;
+                case "--types":
+                    types ??= new AllocationTypes();
+                    Corvant.Engine.Hosting.AllocationProbe.Enabled = true;
+                    break;
+                case "--tier" when int.TryParse(value, out var t) && t >= 0 && (tier = t) is not null:
+                    i++;
+                    break;
+                case "--level" when int.TryParse(value, out level) && level >= 1:
+                case "--seed" when int.TryParse(value, out seed):
+                case "--runs" when int.TryParse(value, out runs) && runs >= 1:
+                case "--skill" when Enum.TryParse(value, ignoreCase: true, out skill):
+                case "--only" when value is "starter" or "top" && (only = value) is not null:
+                case "--airplane" when !string.IsNullOrWhiteSpace(value) && (airplane = value) is not null:
+                    i++;
+                    break;
+                default:
+                    Console.Error.WriteLine($"Corvant.LevelBench: bad option '{args[i]}'");
+                    Console.Error.WriteLine(Usage);
+                    return 2;
+            }
+        }
+
+        WriteSaves = writeSaves;
+        LevelsBefore = after;
+        var content = Environment.GetEnvironmentVariable("CORVANT_CONTENT_DIR") is { Length: > 0 } dir
+            ? Path.GetFullPath(dir)
+            : Path.Combine(AppContext.BaseDirectory, "content");
+        var starter = only is null or "starter" ? Measure("starter", runs, folder => LoadoutSetup.Starter(folder, level), null, content, skill, seed, types) : null;
+        var top = only is null or "top" ? Measure(tier is null ? $"top tier ({airplane})" : $"tier index {tier} ({airplane})", runs, folder => LoadoutSetup.Selected(folder, level, airplane), ship => LoadoutSetup.Equip(ship, tier), content, skill, seed, types) : null;
+        if (types is not null)
+        {
+            foreach (var line in types.Lines(25))
+            {
+                Console.WriteLine(line);
+            }
+
+            foreach (var (kind, where, bytes, calls) in Corvant.Engine.Hosting.AllocationProbe.Totals().Take(45))
+            {
+                Console.WriteLine($"  {bytes,10} B in {calls,6} calls  {where,-8} {kind}");
+            }
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"headless level {level + LevelsBefore}{(LevelsBefore > 0 ? $" after {LevelsBefore} in the same world" : "")}: starter {Speed(starter)}x real time, top tier on {airplane} {Speed(top)}x real time"));
+        return 0;
+    }
+
+    /// <summary>Write the save at every change, as the window does, instead of once at the end.</summary>
+    private static bool WriteSaves { get; set; }
+
+    /// <summary>Levels played in the same world before the measured one (from the given level on).</summary>
+    private static int LevelsBefore { get; set; }
+
+    private static string Speed(LevelRun? run) => run is null ? "-" : run.TimesRealTime.ToString("0", CultureInfo.InvariantCulture);
+
+    /// <summary>Plays the level runs times, each from a new folder in a new world; the first run warms the
+    /// process (compiling, first reads) and is shown, the best of the others is kept.</summary>
+    private static LevelRun Measure(string name, int runs, Action<string> prepare, Action<Corvant.Game.Loadout.ShipManager>? equip,
+        string content, AutopilotSkill skill, int seed, AllocationTypes? types)
+    {
+        LevelRun? best = null;
+        for (var i = 0; i < runs; i++)
+        {
+            var folder = Path.Combine(Path.GetTempPath(), "corvant-levelbench-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                prepare(folder);
+                var run = LevelRun.Play(content, folder, skill, seed, types, WriteSaves, equip, LevelsBefore);
+                var label = i == 0 && runs > 1 ? $"{name}, first run (warming up)" : $"{name}, run {i + 1}";
+                Console.WriteLine(run.Summary(label));
+                foreach (var line in run.Lines())
+                {
+                    Console.WriteLine(line);
+                }
+
+                if (i > 0 || runs == 1)
+                {
+                    best = best is null || run.TimesRealTime > best.TimesRealTime ? run : best;
+                }
+            }
+            finally
+            {
+                if (Directory.Exists(folder))
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
+            }
+        }
+
+        return best!;
+    }
+}

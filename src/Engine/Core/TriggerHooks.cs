@@ -1,0 +1,30 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Corvant.Engine.Core;
+
+/// <summary>Which trigger calls a kind of component takes. Most components on an object with a volume
+/// (renderers, spinners, labels) take none, and a step with hundreds of staying pairs would otherwise call
+/// each of them for nothing.</summary>
+[Flags]
+internal enum TriggerHooks
+{
+    None = 0,
+    Entered = 1,
+    Staying = 2,
+}
+
+/// <summary>Works the hooks of each component type out once, from whether it overrides the calls.</summary>
+internal static class TriggerHooksOf
+{
+    private static readonly ConcurrentDictionary<Type, TriggerHooks> Known = new();
+
+    public static TriggerHooks Type(Type type) => Known.GetOrAdd(type, static t =>
+        (Overrides(t, nameof(Component.OnTriggerEntered)) ? TriggerHooks.Entered : TriggerHooks.None)
+        | (Overrides(t, nameof(Component.OnTriggerStaying)) ? TriggerHooks.Staying : TriggerHooks.None));
+
+    // The most derived declaration of the call: the base's own for a type that does not override it.
+    private static bool Overrides(Type type, string name) =>
+        type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(Physics.TriggerVolume)])
+            is { } method && method.DeclaringType != typeof(Component);
+}

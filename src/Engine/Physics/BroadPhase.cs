@@ -1,0 +1,339 @@
+using System.Numerics;
+
+namespace Corvant.Engine.Physics;
+
+/// <summary>Sort-and-sweep broad phase with the layers kept apart. Volumes are kept sorted by the lower edge
+/// of their bounds along the axis on which they spread the most (along the runway, usually z); the order is
+/// kept from step to step, so re-sorting moving volumes is close to linear. Each layer is then swept on its
+/// own and against each layer it touches, so volumes of layers that never meet (a dense stream of
+/// projectiles against itself) are never even looked at together. Only pairs whose bounds overlap reach the
+/// exact test, and the pairs are told in the sorted order, the earlier volume first.</summary>
+internal sealed class BroadPhase
+{
+    // Per layer slot (one past the last for layers outside the matrix), the slots of the layers present this
+    // step that it touches, and where its volumes start in the grouped list.
+    private readonly ulong[] partnerSlots = new ulong[LayerCollisionMatrix.LayerCount + 1];
+    private readonly int[] slotStart = new int[LayerCollisionMatrix.LayerCount + 2];
+    private readonly int[] slotCursor = new int[LayerCollisionMatrix.LayerCount + 2];
+    private SweepBounds[] sorted = new SweepBounds[64];
+    private int[] slotOf = new int[64];
+    private int[] grouped = new int[64];
+    private int[] foundIndex = new int[64];
+    private VolumeProxy[] proxies = new VolumeProxy[64];
+    private int[] order = new int[64];
+    private float[] sortKeys = new float[64];
+    private int[] remap = new int[64];
+    private TriggerPair[] found = new TriggerPair[64];
+    private ulong[] foundOrder = new ulong[64];
+    private int foundCount;
+    private int count;
+    private int axis = 2;
+    private bool compactPending;
+
+    public int Count => count;
+
+    public int Axis => axis;
+
+    public TriggerVolume VolumeAt(int index) => proxies[index].Volume;
+
+    /// <summary>The listed volume at index with its shape brought up to date (for queries between steps).</summary>
+    public ref readonly VolumeShape CurrentShape(int index)
+    {
+        ref var proxy = ref proxies[index];
+        proxy.RefreshShape();
+        return ref proxy.Shape;
+    }
+
+    public void Add(TriggerVolume volume)
+    {
+        if (count == proxies.Length)
+        {
+            // While no steps run (a paused game), volumes that came and went would pile up; drop them first.
+            Compact();
+        }
+
+        if (count == proxies.Length)
+        {
+            var size = count * 2;
+            Array.Resize(ref proxies, size);
+            Array.Resize(ref order, size);
+            Array.Resize(ref sortKeys, size);
+            Array.Resize(ref remap, size);
+            Array.Resize(ref sorted, size);
+            Array.Resize(ref slotOf, size);
+            Array.Resize(ref grouped, size);
+        }
+
+        proxies[count] = new VolumeProxy { Volume = volume, Owner = volume.GameObject, Skip = true };
+        order[count] = count;
+        sortKeys[count] = float.PositiveInfinity;
+        count++;
+    }
+
+    public void MarkRemoved() => compactPending = true;
+
+    /// <summary>Drops volumes that left since the last step, keeping the sorted order of the rest.</summary>
+    public void Compact()
+    {
+        if (!compactPending)
+        {
+            return;
+        }
+
+        compactPending = false;
+        var write = 0;
+        for (var read = 0; read < count; read++)
+        {
+            var volume = proxies[read].Volume;
+            if (volume.Registered)
+            {
+                remap[read] = write;
+                proxies[write++] = proxies[read];
+            }
+            else
+            {
+                volume.Listed = false;
+                remap[read] = -1;
+            }
+        }
+
+        var kept = 0;
+        for (var k = 0; k < count; k++)
+        {
+            var index = remap[order[k]];
+            if (index >= 0)
+            {
+                order[kept++] = index;
+            }
+        }
+
+        Array.Clear(proxies, write, count - write);
+        count = write;
+    }
+
+    /// <summary>Reads every volume's world shape and re-sorts.</summary>
+    public void Refresh()
+    {
+        var spread = default(AxisSpread);
+        for (var i = 0; i < count; i++)
+        {
+            ref var proxy = ref proxies[i];
+            var volume = proxy.Volume;
+            proxy.Skip = !volume.IsLive;
+            if (proxy.Skip)
+            {
+                continue;
+            }
+
+            proxy.RefreshShape();
+            proxy.Id = volume.PhysicsId;
+            proxy.Layer = proxy.Owner.Layer;
+            var center = (proxy.Shape.Min + proxy.Shape.Max) * 0.5f;
+            if (!float.IsFinite(center.X + center.Y + center.Z + proxy.Shape.Max.X + proxy.Shape.Max.Y + proxy.Shape.Max.Z))
+            {
+                // A volume sent to infinity or NaN would break the sorted order; it overlaps nothing.
+                proxy.Skip = true;
+                continue;
+            }
+
+            spread.Add(center);
+        }
+
+        var previousAxis = axis;
+        axis = spread.Choose(axis);
+        for (var k = 0; k < count; k++)
+        {
+            ref var proxy = ref proxies[order[k]];
+            sortKeys[k] = proxy.Skip ? float.PositiveInfinity : Along(proxy.Shape.Min, axis);
+        }
+
+        if (axis == previousAxis)
+        {
+            KeyedSort.Sort(sortKeys, order, count);
+        }
+        else
+        {
+            Array.Sort(sortKeys, order, 0, count);
+        }
+
+        for (var k = 0; k < count; k++)
+        {
+            ref var proxy = ref proxies[order[k]];
+            sorted[k].Set(proxy.Shape.Min, proxy.Shape.Max, axis);
+            // Kept in sorted order too, so grouping by layer reads no proxy.
+            slotOf[k] = (uint)proxy.Layer < LayerCollisionMatrix.LayerCount ? proxy.Layer : LayerCollisionMatrix.LayerCount;
+        }
+    }
+
+    /// <summary>Fills pairs with this step's overlapping pairs in sorted order; current takes their keys.</summary>
+    public void FindPairs(LayerCollisionMatrix layers, PairSet previous, PairSet current, List<TriggerPair> pairs)
+    {
+        foundCount = 0;
+        var present = GroupByLayer(layers);
+        for (var rest = present; rest != 0; rest &= rest - 1)
+        {
+            var a = BitOperations.TrailingZeroCount(rest);
+            for (var others = partnerSlots[a] & ~((1UL << a) - 1); others != 0; others &= others - 1)
+            {
+                var b = BitOperations.TrailingZeroCount(others);
+                if (a == b)
+                {
+                    SweepWithin(slotStart[a], slotStart[a + 1], previous, current);
+                }
+                else
+                {
+                    SweepAcross(slotStart[a], slotStart[a + 1], slotStart[b], slotStart[b + 1], previous, current);
+                }
+            }
+        }
+
+        for (var i = 0; i < foundCount; i++)
+        {
+            foundIndex[i] = i;
+        }
+
+        Array.Sort(foundOrder, foundIndex, 0, foundCount);
+        pairs.Clear();
+        for (var i = 0; i < foundCount; i++)
+        {
+            pairs.Add(found[foundIndex[i]]);
+        }
+
+        Array.Clear(found, 0, foundCount);
+    }
+
+    /// <summary>Lists the sorted places of the live volumes layer by layer (each list still in sorted order)
+    /// and works out which layers present touch which; returns the present layers.</summary>
+    private ulong GroupByLayer(LayerCollisionMatrix layers)
+    {
+        Array.Clear(slotStart);
+        var present = 0UL;
+        var live = 0;
+        for (; live < count && !float.IsPositiveInfinity(sortKeys[live]); live++)
+        {
+            var slot = slotOf[live];
+            slotStart[slot + 1]++;
+            present |= 1UL << slot;
+        }
+
+        for (var s = 1; s < slotStart.Length; s++)
+        {
+            slotStart[s] += slotStart[s - 1];
+        }
+
+        // Filled in sorted order, so each layer's list keeps it.
+        Array.Copy(slotStart, slotCursor, slotCursor.Length);
+        for (var k = 0; k < live; k++)
+        {
+            grouped[slotCursor[slotOf[k]]++] = k;
+        }
+
+        for (var rest = present; rest != 0; rest &= rest - 1)
+        {
+            var a = BitOperations.TrailingZeroCount(rest);
+            var partners = 0UL;
+            for (var others = present; others != 0; others &= others - 1)
+            {
+                var b = BitOperations.TrailingZeroCount(others);
+                // A slot past the last layer stands for layers outside the matrix, which touch everything.
+                if (a == LayerCollisionMatrix.LayerCount || b == LayerCollisionMatrix.LayerCount || layers.CanCollide(a, b))
+                {
+                    partners |= 1UL << b;
+                }
+            }
+
+            partnerSlots[a] = partners;
+        }
+
+        return present;
+    }
+
+    private void SweepWithin(int from, int to, PairSet previous, PairSet current)
+    {
+        for (var i = from; i < to; i++)
+        {
+            var k = grouped[i];
+            var bounds = sorted[k];
+            for (var j = i + 1; j < to; j++)
+            {
+                var other = grouped[j];
+                if (sorted[other].KeyMin > bounds.KeyMax)
+                {
+                    break;
+                }
+
+                if (bounds.OverlapsAcross(sorted[other]))
+                {
+                    Candidate(k, other, previous, current);
+                }
+            }
+        }
+    }
+
+    /// <summary>Two layers' lists walked together in sorted order: each volume is held against the volumes
+    /// of the other list that start after it and before its end.</summary>
+    private void SweepAcross(int fromA, int toA, int fromB, int toB, PairSet previous, PairSet current)
+    {
+        var i = fromA;
+        var j = fromB;
+        while (i < toA && j < toB)
+        {
+            if (grouped[i] < grouped[j])
+            {
+                SweepFrom(grouped[i++], j, toB, previous, current);
+            }
+            else
+            {
+                SweepFrom(grouped[j++], i, toA, previous, current);
+            }
+        }
+    }
+
+    private void SweepFrom(int k, int from, int to, PairSet previous, PairSet current)
+    {
+        var bounds = sorted[k];
+        for (var j = from; j < to; j++)
+        {
+            var other = grouped[j];
+            if (sorted[other].KeyMin > bounds.KeyMax)
+            {
+                return;
+            }
+
+            if (bounds.OverlapsAcross(sorted[other]))
+            {
+                Candidate(k, other, previous, current);
+            }
+        }
+    }
+
+    /// <summary>Two sorted places whose bounds overlap: a pair when they are not one object's and their shapes meet.</summary>
+    private void Candidate(int rankA, int rankB, PairSet previous, PairSet current)
+    {
+        var (low, high) = rankA < rankB ? (rankA, rankB) : (rankB, rankA);
+        ref var first = ref proxies[order[low]];
+        ref var second = ref proxies[order[high]];
+        if (ReferenceEquals(first.Owner, second.Owner) || !ShapeOverlap.Test(first.Shape, second.Shape))
+        {
+            return;
+        }
+
+        var key = TriggerPair.KeyOf(first.Id, second.Id);
+        if (!current.Add(key))
+        {
+            return;
+        }
+
+        if (foundCount == found.Length)
+        {
+            Array.Resize(ref found, foundCount * 2);
+            Array.Resize(ref foundOrder, foundCount * 2);
+            Array.Resize(ref foundIndex, foundCount * 2);
+        }
+
+        found[foundCount] = new TriggerPair { A = first.Volume, B = second.Volume, Key = key, Entered = !previous.Contains(key) };
+        foundOrder[foundCount++] = ((ulong)(uint)low << 32) | (uint)high;
+    }
+
+    private static float Along(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+}
