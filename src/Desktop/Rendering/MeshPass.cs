@@ -37,18 +37,17 @@ internal sealed class MeshPass(MeshLibrary meshes)
 
             var world = renderer.Transform.LocalToWorld;
             // The world scale from the matrix itself: walking the parents for it costs more than the rest of the test.
-            var scale = new Vector3(
-                new Vector3(world.M11, world.M12, world.M13).Length(),
-                new Vector3(world.M21, world.M22, world.M23).Length(),
-                new Vector3(world.M31, world.M32, world.M33).Length());
-            var radius = 0.87f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            var x2 = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+            var y2 = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
+            var z2 = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
+            var radius = 0.87f * MathF.Sqrt(MathF.Max(x2, MathF.Max(y2, z2)));
             if (!view.MaySee(world.Translation, radius))
             {
                 Culled++;
                 continue;
             }
 
-            var color = renderer.DrawColor;
+            var color = renderer.GetLook(out var unlit);
             if (color.A <= 0.002f)
             {
                 continue;
@@ -56,7 +55,8 @@ internal sealed class MeshPass(MeshLibrary meshes)
 
             var shape = renderer.Shape;
             var transform = meshes.IsTurned(shape) ? meshes.Basis(shape) * world : world;
-            Add(shape, IsSmall(shape, scale, world.Translation, view), color, renderer.IsUnlit, transform, view);
+            var coarse = MeshLibrary.HasCoarse(shape) && IsSmall(shape, new Vector3(MathF.Sqrt(x2), MathF.Sqrt(y2), MathF.Sqrt(z2)), world.Translation, view);
+            Add(shape, coarse, color, unlit, transform, view);
         }
     }
 
