@@ -101,7 +101,7 @@ public sealed partial class Gate : Component
 
         shownKey = key;
         shownSign = sign;
-        _ValText.Text = sign + NumberLabelCache.Shared.Get(value);
+        _ValText.Text = NumberLabelCache.Shared.Get(sign, value);
     }
 
     /// <summary>Colours the glow by the sign and restarts it so the new colour shows at once.</summary>
