@@ -11,6 +11,7 @@ public sealed class NumberLabelCache
 
     private readonly Dictionary<long, string> labels = new();
     private readonly Dictionary<(string Prefix, long Key), string> prefixed = new();
+    private readonly Dictionary<string, int> prewarmed = new();
     private readonly int limit;
 
     public NumberLabelCache(int limit = int.MaxValue) => this.limit = limit;
@@ -29,6 +30,7 @@ public sealed class NumberLabelCache
             if (prefixed.Count >= limit)
             {
                 prefixed.Clear();
+                prewarmed.Clear();
             }
 
             label = prefix + Get(number);
@@ -36,6 +38,22 @@ public sealed class NumberLabelCache
         }
 
         return label;
+    }
+
+    /// <summary>Makes the prefixed texts of the whole numbers from 0 up to <paramref name="count"/>, once per prefix.</summary>
+    public void Prewarm(string prefix, int count)
+    {
+        if (prewarmed.TryGetValue(prefix, out var done) && done >= count && prefixed.Count > 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < count && prefixed.Count < limit; i++)
+        {
+            Get(prefix, i);
+        }
+
+        prewarmed[prefix] = count;
     }
 
     /// <summary>Makes the texts of the whole numbers from 0 up to <paramref name="count"/> now, so that a counter
