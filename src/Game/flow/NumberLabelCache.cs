@@ -12,6 +12,7 @@ public sealed class NumberLabelCache
     private readonly Dictionary<long, string> labels = new();
     private readonly Dictionary<(string Prefix, long Key), string> prefixed = new();
     private readonly Dictionary<string, int> prewarmed = new();
+    private int prewarmedWhole;
     private readonly int limit;
 
     public NumberLabelCache(int limit = int.MaxValue) => this.limit = limit;
@@ -60,6 +61,12 @@ public sealed class NumberLabelCache
     /// passing through them later makes none.</summary>
     public void Prewarm(int count)
     {
+        if (prewarmedWhole >= count && labels.Count > 0)
+        {
+            return;
+        }
+
+        prewarmedWhole = count;
         for (var i = 0; i < count && labels.Count < limit; i++)
         {
             Get(i);
@@ -74,6 +81,7 @@ public sealed class NumberLabelCache
             if (labels.Count >= limit)
             {
                 labels.Clear();
+                prewarmedWhole = 0;
             }
 
             label = AbbrevationUtility.AbbreviateNumber(number);
