@@ -121,42 +121,40 @@ public static class BalanceWorker
         };
     }
 
-    /// <summary>The cheapest thing not yet owned that raises power: a slot, an airplane, or a weapon while a slot is free.</summary>
+    /// <summary>The cheapest thing not yet owned that raises power (see <see cref="NextPriceRule"/>).</summary>
     private static int NextPrice()
     {
-        var best = int.MaxValue;
         var ship = GameController.Instance?._ShipManager;
-        if (EngineObject.IsAlive(ship))
+        if (!EngineObject.IsAlive(ship))
         {
-            for (var i = 0; i < ship._Slots.Count; i++)
-            {
-                var slot = ship._Slots[i];
-                if (EngineObject.IsAlive(slot) && slot.isLocked)
-                {
-                    best = Math.Min(best, slot._Price);
-                }
-            }
+            return 0;
+        }
 
-            var purchase = ship.World?.Scenes.ActiveScene.FindComponent<ItemUI>();
-            if (purchase is not null && ship.CanAddWeapon())
+        var slot = 0;
+        for (var i = 0; i < ship._Slots.Count; i++)
+        {
+            var candidate = ship._Slots[i];
+            if (EngineObject.IsAlive(candidate) && candidate.isLocked && (slot == 0 || candidate._Price < slot))
             {
-                best = Math.Min(best, purchase._Price);
+                slot = candidate._Price;
             }
         }
 
+        var airplane = 0;
         if (PlanesShop.Instance is { } shop && EngineObject.IsAlive(shop))
         {
             for (var i = 0; i < shop._PencilItems.Count; i++)
             {
                 var item = shop._PencilItems[i];
-                if (EngineObject.IsAlive(item) && Autopilot.IsForSale(shop, item))
+                if (EngineObject.IsAlive(item) && Autopilot.IsForSale(shop, item) && (airplane == 0 || item._PlanePrice < airplane))
                 {
-                    best = Math.Min(best, item._PlanePrice);
+                    airplane = item._PlanePrice;
                 }
             }
         }
 
-        return best == int.MaxValue ? 0 : best;
+        var weapon = ship.World?.Scenes.ActiveScene.FindComponent<ItemUI>()?._Price ?? 0;
+        return NextPriceRule.Cheapest(ship.CanAddWeapon(), weapon, slot, airplane);
     }
 
     private static void Emit(TextWriter output, LevelRecord record)

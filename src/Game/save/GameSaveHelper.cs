@@ -242,7 +242,8 @@ public sealed partial class GameSaveHelper : Component
         Files.Delete(FileName);
     }
 
-    /// <summary>Moves the selection to <paramref name="newPlane"/>, remembering the previous one, and saves.</summary>
+    /// <summary>Moves the selection to <paramref name="newPlane"/>, remembering the previous one (unless it was
+    /// never flown while an earlier one was), and saves.</summary>
     public void UpdateSelectedAirplane(string newPlane)
     {
         newPlane ??= string.Empty;
@@ -251,7 +252,16 @@ public sealed partial class GameSaveHelper : Component
             return;
         }
 
-        _SavedData._LastSelectedAirplane = _SavedData._SelectedAirplane;
+        // Two airplanes bought in one visit: the first was never flown, has no record and nothing to hand on,
+        // so the one flown before it stays the one whose weapons the next airplane takes over.
+        var passOver = _SavedData.FindAirplane(_SavedData._SelectedAirplane) is null
+            && _SavedData.FindAirplane(_SavedData._LastSelectedAirplane) is not null
+            && newPlane != _SavedData._LastSelectedAirplane;
+        if (!passOver)
+        {
+            _SavedData._LastSelectedAirplane = _SavedData._SelectedAirplane;
+        }
+
         _SavedData._SelectedAirplane = newPlane;
         SaveData();
     }

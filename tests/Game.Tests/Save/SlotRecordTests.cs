@@ -73,6 +73,24 @@ public sealed class SlotRecordTests : IDisposable
         Assert.Equal(saved, File.Exists(game.SavePath));
     }
 
+    /// <summary>Airplanes with a record have been flown; "Titan" is the one flown last.</summary>
+    [Theory]
+    [InlineData("Condor", "Titan", "Phoenix", "Titan")]
+    [InlineData("Titan", "Falcon", "Condor", "Titan")]
+    [InlineData("Condor", "Gone", "Phoenix", "Condor")]
+    [InlineData("Condor", "Titan", "Titan", "Condor")]
+    public void An_airplane_never_flown_does_not_become_the_one_weapons_are_taken_from(string selected, string last, string newPlane, string lastAfter)
+    {
+        owner._SavedData._AirplanesUnlocked.Add(new AirplaneSaveHelper(LevelState.Unlocked, "Titan"));
+        owner._SavedData._AirplanesUnlocked.Add(new AirplaneSaveHelper(LevelState.Unlocked, "Falcon"));
+        owner._SavedData._SelectedAirplane = selected;
+        owner._SavedData._LastSelectedAirplane = last;
+
+        owner.UpdateSelectedAirplane(newPlane);
+
+        Assert.Equal((lastAfter, newPlane), (owner._SavedData._LastSelectedAirplane, owner._SavedData._SelectedAirplane));
+    }
+
     private SavedData ReadFile() => SaveJsonReader.Read(EncryptorClass.Decrypt(File.ReadAllText(game.SavePath)));
 
     private static void PutWeapon(SlotItem slot, int tier, int level)
