@@ -24,6 +24,11 @@ public sealed class BalanceReport
         var ratios = economy.Where(r => r.Level >= 3 && r.NextPrice > 0).Select(r => r.MoneyAfter / (double)r.NextPrice).ToList();
         MaxMoneyToNextPrice = ratios.Count > 0 ? ratios.Max() : 0;
         IdleFirstFailLevel = FirstFail(campaign, seeds);
+        MaxLevelsOfIncomeToNextPrice = Rows
+            .Where(r => r.Skill == EconomySkill && r.Level >= 3 && !double.IsNaN(r.LevelsOfIncomeToNextPrice))
+            .Select(r => r.LevelsOfIncomeToNextPrice)
+            .DefaultIfEmpty(0)
+            .Max();
     }
 
     /// <summary>The player whose campaign the money figures describe.</summary>
@@ -48,6 +53,9 @@ public sealed class BalanceReport
     public double MedianLevelSeconds { get; }
 
     public double MaxMoneyToNextPrice { get; }
+
+    /// <summary>The most levels of income the good player's next purchase costs, from level 3 on.</summary>
+    public double MaxLevelsOfIncomeToNextPrice { get; }
 
     /// <summary>Median over seeds of the first level idle fails in its campaign (the upper one of an even
     /// count, so always a level some seed failed); null when idle was not played, or when the median seed
@@ -80,6 +88,8 @@ public sealed class BalanceReport
         var bySeed = tries.GroupBy(r => r.Seed).ToList();
         var lastTries = bySeed.Select(g => g.OrderBy(r => r.Try).Last()).ToList();
         var ratios = lastTries.Where(r => r.NextPrice > 0).Select(r => r.MoneyAfter / (double)r.NextPrice).ToList();
+        var prices = lastTries.Where(r => r.NextPrice > 0).Select(r => (double)r.NextPrice).ToList();
+        var earned = bySeed.Count == 0 ? 0 : bySeed.Average(g => (double)g.Sum(r => r.Earned));
         return new LevelRow
         {
             Skill = skill,
@@ -91,10 +101,11 @@ public sealed class BalanceReport
             Seconds = Mean(tries.Select(r => r.Seconds)),
             Kills = Mean(tries.Select(r => (double)r.Kills)),
             DamageTaken = Mean(tries.Select(r => (double)r.DamageTaken)),
-            Earned = bySeed.Count == 0 ? 0 : bySeed.Average(g => (double)g.Sum(r => r.Earned)),
+            Earned = earned,
             Spent = bySeed.Count == 0 ? 0 : bySeed.Average(g => (double)g.Sum(r => r.Spent)),
             MoneyInHand = Mean(lastTries.Select(r => (double)r.MoneyAfter)),
             MoneyToNextPrice = ratios.Count == 0 ? double.NaN : ratios.Average(),
+            LevelsOfIncomeToNextPrice = prices.Count == 0 || earned <= 0 ? double.NaN : prices.Average() / earned,
         };
     }
 

@@ -34,4 +34,8 @@ public sealed record LevelRow
 
     /// <summary>Money in hand over the price of the next useful purchase; NaN when nothing is left to buy.</summary>
     public required double MoneyToNextPrice { get; init; }
+
+    /// <summary>The next useful purchase's price over the money the level brought in (both over the seeds):
+    /// how many levels like this one it takes to pay for it. NaN when nothing is left to buy or nothing came in.</summary>
+    public required double LevelsOfIncomeToNextPrice { get; init; }
 }
