@@ -34,6 +34,9 @@ public sealed class BalanceReport
     /// <summary>The player whose campaign the money figures describe.</summary>
     public const AutopilotSkill EconomySkill = AutopilotSkill.Good;
 
+    /// <summary>Levels whose mean earning is one level of income.</summary>
+    public const int IncomeLevels = 3;
+
     public int Seeds { get; }
 
     public int FirstLevel { get; }
@@ -105,8 +108,21 @@ public sealed class BalanceReport
             Spent = bySeed.Count == 0 ? 0 : bySeed.Average(g => (double)g.Sum(r => r.Spent)),
             MoneyInHand = Mean(lastTries.Select(r => (double)r.MoneyAfter)),
             MoneyToNextPrice = ratios.Count == 0 ? double.NaN : ratios.Average(),
-            LevelsOfIncomeToNextPrice = prices.Count == 0 || earned <= 0 ? double.NaN : prices.Average() / earned,
+            LevelsOfIncomeToNextPrice = prices.Count > 0 && Income(records, skill, level) is > 0 and var income ? prices.Average() / income : double.NaN,
         };
+    }
+
+    /// <summary>Money a level brings in, over the seeds: the mean of this level and the two before it
+    /// (those played), since layouts pay unevenly and a price is saved up for over several levels.</summary>
+    private static double Income(IReadOnlyList<LevelRecord> records, AutopilotSkill skill, int level)
+    {
+        var levels = records
+            .Where(r => r.Kind == JobKind.Campaign && r.Skill == skill && r.Level <= level && r.Level > level - IncomeLevels)
+            .GroupBy(r => (r.Seed, r.Level))
+            .Select(g => (double)g.Sum(r => r.Earned))
+            .ToList();
+        var seedLevels = levels.Count;
+        return seedLevels == 0 ? 0 : levels.Sum() / seedLevels;
     }
 
     private int? FirstFail(List<LevelRecord> campaign, int seeds)
