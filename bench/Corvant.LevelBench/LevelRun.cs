@@ -38,6 +38,7 @@ public sealed class LevelRun
         {
             frameStart = Stopwatch.GetTimestamp();
             frameBytes = GC.GetAllocatedBytesForCurrentThread();
+            Corvant.Engine.Hosting.AllocationProbe.Frame++;
             feed(world);
             pilotBytes = GC.GetAllocatedBytesForCurrentThread() - frameBytes;
         };
@@ -54,6 +55,7 @@ public sealed class LevelRun
             if (types is not null)
             {
                 types.Phase = RunPhaseReader.NameOf(phase);
+                Corvant.Engine.Hosting.AllocationProbe.Label = types.Phase;
             }
         };
         var equipped = equip is null;

@@ -69,9 +69,11 @@ public static class Program
                 Console.WriteLine(line);
             }
 
-            foreach (var (kind, where, bytes, calls) in Corvant.Engine.Hosting.AllocationProbe.Totals().Take(45))
+            // Most allocating frames first: the share of frames that allocate is the figure to bring down.
+            var probed = Corvant.Engine.Hosting.AllocationProbe.Totals().Where(t => t.Label != "loading").OrderByDescending(t => t.Frames).Take(45);
+            foreach (var (kind, where, label, bytes, calls, frames) in probed)
             {
-                Console.WriteLine($"  {bytes,10} B in {calls,6} calls  {where,-8} {kind}");
+                Console.WriteLine($"  {label,-9} {frames,5} frames {bytes,10} B in {calls,6} calls  {where,-8} {kind}");
             }
         }
 
@@ -88,7 +90,7 @@ public static class Program
 
     private static string Speed(LevelRun? run) => run is null ? "-" : run.TimesRealTime.ToString("0", CultureInfo.InvariantCulture);
 
-    /// <summary>Plays the level runs times, each from a new folder in a new world; the first run warms the
+    /// <summary>Plays the level runs times, each from a new folder in a new world (the probe keeps only the last); the first run warms the
     /// process (compiling, first reads) and is shown, the best of the others is kept.</summary>
     private static LevelRun Measure(string name, int runs, Action<string> prepare, Action<Corvant.Game.Loadout.ShipManager>? equip,
         string content, AutopilotSkill skill, int seed, AllocationTypes? types)
@@ -100,6 +102,7 @@ public static class Program
             try
             {
                 prepare(folder);
+                Corvant.Engine.Hosting.AllocationProbe.Reset();
                 var run = LevelRun.Play(content, folder, skill, seed, types, WriteSaves, equip, LevelsBefore);
                 var label = i == 0 && runs > 1 ? $"{name}, first run (warming up)" : $"{name}, run {i + 1}";
                 Console.WriteLine(run.Summary(label));

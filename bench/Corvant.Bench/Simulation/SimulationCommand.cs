@@ -39,7 +39,7 @@ public static class SimulationCommand
 
         if (Environment.GetEnvironmentVariable("CORVANT_ALLOCATION_PROBE") == "1")
         {
-            foreach (var (kind, where, bytes, calls) in Corvant.Engine.Hosting.AllocationProbe.Totals().Take(20))
+            foreach (var (kind, where, _, bytes, calls, _) in Corvant.Engine.Hosting.AllocationProbe.Totals().Take(20))
             {
                 Console.WriteLine($"  {bytes,10} B in {calls,6} calls  {where,-8} {kind}");
             }

@@ -126,9 +126,9 @@ public abstract class Component : EngineObject
 
     public void StopRoutine(Routine? routine)
     {
-        if (routine is not null)
+        if (routine is { } running)
         {
-            World.Routines.Stop(routine);
+            World.Routines.Stop(running);
         }
     }
 

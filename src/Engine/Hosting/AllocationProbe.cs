@@ -1,23 +1,30 @@
 namespace Corvant.Engine.Hosting;
 
 /// <summary>When switched on (benchmarks, profiling), counts the bytes each kind of component allocates on
-/// the frame loop's thread in its frame calls, trigger calls and routines. Off, it costs one test per call.</summary>
+/// the frame loop's thread in its frame calls, trigger calls and routines, under the label the caller sets
+/// (a phase of play), and in how many frames it did. Off, it costs one test per call.</summary>
 public static class AllocationProbe
 {
-    private static readonly Dictionary<(Type Type, string Where), (long Bytes, int Calls)> totals = new();
+    private static readonly Dictionary<(Type Type, string Where, string Label), (long Bytes, int Calls, int Frames, long LastFrame)> totals = new();
 
     public static bool Enabled { get; set; }
 
+    /// <summary>Groups what is counted from now on (the benchmark sets the phase of play).</summary>
+    public static string Label { get; set; } = "";
+
+    /// <summary>Advanced by the caller once a frame, so a kind allocating twice in a frame counts one frame.</summary>
+    public static long Frame { get; set; }
+
     /// <summary>The kinds that allocated, most bytes first.</summary>
-    public static IReadOnlyList<(string Kind, string Where, long Bytes, int Calls)> Totals()
+    public static IReadOnlyList<(string Kind, string Where, string Label, long Bytes, int Calls, int Frames)> Totals()
     {
-        var list = new List<(string, string, long, int)>();
+        var list = new List<(string, string, string, long, int, int)>();
         foreach (var entry in totals)
         {
-            list.Add((entry.Key.Type.Name, entry.Key.Where, entry.Value.Bytes, entry.Value.Calls));
+            list.Add((entry.Key.Type.Name, entry.Key.Where, entry.Key.Label, entry.Value.Bytes, entry.Value.Calls, entry.Value.Frames));
         }
 
-        list.Sort((a, b) => b.Item3.CompareTo(a.Item3));
+        list.Sort((a, b) => b.Item4.CompareTo(a.Item4));
         return list;
     }
 
@@ -35,9 +42,9 @@ public static class AllocationProbe
         var bytes = GC.GetAllocatedBytesForCurrentThread() - start;
         if (bytes > 0)
         {
-            var key = (who.GetType(), where);
-            var (sum, calls) = totals.GetValueOrDefault(key);
-            totals[key] = (sum + bytes, calls + 1);
+            var key = (who.GetType(), where, Label);
+            var (sum, calls, frames, last) = totals.GetValueOrDefault(key);
+            totals[key] = (sum + bytes, calls + 1, last == Frame && calls > 0 ? frames : frames + 1, Frame);
         }
     }
 }

@@ -1,29 +1,38 @@
-using System.Collections;
 using Corvant.Engine.Core;
 
 namespace Corvant.Engine.Routines;
 
-/// <summary>A running routine: a stack of step enumerators and what it waits for.
-/// Yield another routine to wait for it to finish.</summary>
-public sealed class Routine : Wait
+/// <summary>A routine started by a <see cref="RoutineScheduler"/>. A handle: the scheduler reuses its state once
+/// the routine has ended, and a handle kept from before reads as done and stops nothing.
+/// Yield a routine to wait for it to finish.</summary>
+public readonly struct Routine : IEquatable<Routine>
 {
-    internal readonly Stack<IEnumerator> Steps = new();
+    private readonly RoutineRun? run;
+    private readonly int generation;
 
-    internal Routine(Component? owner, IEnumerator steps)
+    internal Routine(RoutineRun run, int generation)
     {
-        Owner = owner;
-        Steps.Push(steps);
+        this.run = run;
+        this.generation = generation;
     }
 
-    public Component? Owner { get; }
+    /// <summary>The component that started it; null once done, or when it belongs to none.</summary>
+    public Component? Owner => IsCurrent ? run!.Owner : null;
 
-    public bool IsDone { get; internal set; }
+    public bool IsDone => !IsCurrent || run!.IsDone;
 
-    internal object? Waiting { get; set; }
+    /// <summary>The state, while it still serves this routine.</summary>
+    internal RoutineRun? Run => IsCurrent ? run : null;
 
-    internal double ResumeAt { get; set; }
+    private bool IsCurrent => run is not null && run.Generation == generation;
 
-    internal long LastStepFrame { get; set; } = -1;
+    public static bool operator ==(Routine left, Routine right) => left.Equals(right);
 
-    internal bool IsInvoke { get; set; }
+    public static bool operator !=(Routine left, Routine right) => !left.Equals(right);
+
+    public bool Equals(Routine other) => ReferenceEquals(run, other.run) && generation == other.generation;
+
+    public override bool Equals(object? obj) => obj is Routine other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(run, generation);
 }

@@ -13,8 +13,11 @@ public sealed class RoutineScheduler
     private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
 
     private readonly GameClock clock;
-    private readonly List<Routine> routines = new();
-    private readonly List<Routine> endOfFrame = new();
+    private readonly List<RoutineRun> routines = new();
+    private readonly List<RoutineRun> endOfFrame = new();
+
+    // Ended routines' states, reused by the next routines started: starting one allocates nothing once warm.
+    private readonly Stack<RoutineRun> spare = new();
     private bool removalPending;
     private bool endedThisPass;
 
@@ -29,7 +32,10 @@ public sealed class RoutineScheduler
             throw new InvalidOperationException($"Cannot start a routine on {owner.GetType().Name} of '{owner.Name}': it is not active and enabled.");
         }
 
-        var routine = new Routine(owner, steps);
+        ArgumentNullException.ThrowIfNull(steps);
+        var routine = spare.Count > 0 ? spare.Pop() : new RoutineRun();
+        routine.Begin(owner, steps);
+        var handle = routine.Handle;
         routines.Add(routine);
         if (owner is not null)
         {
@@ -37,15 +43,19 @@ public sealed class RoutineScheduler
         }
 
         Step(routine);
-        return routine;
+        return handle;
     }
 
     /// <summary>Runs an action after a delay in game seconds, owned by no component.</summary>
     public Routine After(float delay, Action action) => Start(null, DelayThen(delay, action));
 
+    /// <summary>Ends the routine; one that has already ended is left alone.</summary>
     public void Stop(Routine routine)
     {
-        MarkDone(routine);
+        if (routine.Run is { } run)
+        {
+            MarkDone(run);
+        }
     }
 
     public void StopAll(Component owner)
@@ -60,7 +70,7 @@ public sealed class RoutineScheduler
         {
             if (routines[i].Owner == owner)
             {
-                Stop(routines[i]);
+                MarkDone(routines[i]);
             }
         }
     }
@@ -70,7 +80,10 @@ public sealed class RoutineScheduler
         var method = FindOwnMethod(owner.GetType(), methodName)
             ?? throw new ArgumentException($"{owner.GetType().Name} has no parameterless method '{methodName}'.", nameof(methodName));
         var routine = Start(owner, DelayThen(delay, () => InvokeUnwrapped(method, owner)));
-        routine.IsInvoke = true;
+        if (routine.Run is { } run)
+        {
+            run.IsInvoke = true;
+        }
     }
 
     public void CancelInvokes(Component owner)
@@ -79,7 +92,7 @@ public sealed class RoutineScheduler
         {
             if (routines[i].Owner == owner && routines[i].IsInvoke)
             {
-                Stop(routines[i]);
+                MarkDone(routines[i]);
             }
         }
     }
@@ -187,7 +200,7 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>A failing routine ends; the others still run, and the first error reaches the frame loop afterwards.</summary>
-    private void StepCatching(Routine routine, ref ExceptionDispatchInfo? failure)
+    private void StepCatching(RoutineRun routine, ref ExceptionDispatchInfo? failure)
     {
         try
         {
@@ -199,7 +212,7 @@ public sealed class RoutineScheduler
         }
     }
 
-    private bool IsReady(Routine routine) => routine.Waiting switch
+    private bool IsReady(RoutineRun routine) => routine.Waiting switch
     {
         null or WaitFrame => true,
         WaitSeconds => clock.TimeAsDouble >= routine.ResumeAt - 1e-7,
@@ -209,7 +222,7 @@ public sealed class RoutineScheduler
         _ => true,
     };
 
-    private void Step(Routine routine)
+    private void Step(RoutineRun routine)
     {
         // Started between frames, the routine belongs to the coming frame: its next step is due in that one.
         routine.LastStepFrame = clock.IsInFrame ? clock.FrameCount : clock.FrameCount - 1;
@@ -275,9 +288,9 @@ public sealed class RoutineScheduler
         }
     }
 
-    private void Finish(Routine routine) => MarkDone(routine);
+    private void Finish(RoutineRun routine) => MarkDone(routine);
 
-    private void MarkDone(Routine routine)
+    private void MarkDone(RoutineRun routine)
     {
         if (routine.IsDone)
         {
@@ -300,7 +313,22 @@ public sealed class RoutineScheduler
             return;
         }
 
-        routines.RemoveAll(static r => r.IsDone);
+        var write = 0;
+        for (var read = 0; read < routines.Count; read++)
+        {
+            var routine = routines[read];
+            if (routine.IsDone)
+            {
+                routine.Recycle();
+                spare.Push(routine);
+            }
+            else
+            {
+                routines[write++] = routine;
+            }
+        }
+
+        routines.RemoveRange(write, routines.Count - write);
         removalPending = false;
     }
 

@@ -48,6 +48,11 @@ public static class TransformTweens
     public static Tween TweenLocalScale(this Transform transform, Vector3 end, float duration) =>
         Add(transform, new Vector3Tween(transform, TransformProperty.LocalScale, -1, end, duration));
 
+    /// <summary>Scales without handing out the tween: the engine reuses it once it ends, so starting one
+    /// allocates nothing once warm. Stop it with <see cref="KillTweens"/>.</summary>
+    public static void PlayLocalScale(this Transform transform, Vector3 end, float duration, Ease ease = Ease.Default) =>
+        EngineOf(transform).Play(transform, TransformProperty.LocalScale, -1, end, duration, ease);
+
     public static Tween TweenLocalScale(this Transform transform, float end, float duration) =>
         transform.TweenLocalScale(new Vector3(end), duration);
 

@@ -72,12 +72,41 @@ public abstract partial class Tween
 
     internal TweenEngine? Engine { get; set; }
 
+    /// <summary>Made by the engine for a caller that keeps no reference: reused once it has ended.</summary>
+    internal bool IsReusable { get; set; }
+
     /// <summary>The sequence that plays this tween; the engine then leaves it alone.</summary>
     internal Sequence? Parent { get; set; }
 
     internal bool HasBegun => begun;
 
     public void Pause() => paused = true;
+
+    /// <summary>Puts a reused tween back to the state of a new one of <paramref name="duration"/> seconds.</summary>
+    private protected void Restart(float duration)
+    {
+        elapsed = 0;
+        begun = false;
+        paused = false;
+        lastLoop = -1;
+        Duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
+        Ease = TweenDefaults.Ease;
+        Target = null;
+        Delay = 0f;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        Curve = null;
+        IgnoresTimeScale = false;
+        IsRelative = false;
+        IsFrom = false;
+        IsComplete = false;
+        IsKilled = false;
+        CompletedLoops = 0;
+        Stepped = null;
+        Completed = null;
+        Engine = null;
+        Parent = null;
+    }
 
     public void Resume() => paused = false;
 

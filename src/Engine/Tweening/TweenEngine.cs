@@ -1,4 +1,6 @@
 using System.Runtime.ExceptionServices;
+using System.Numerics;
+using Corvant.Engine.Core;
 using Corvant.Engine.Timing;
 
 namespace Corvant.Engine.Tweening;
@@ -10,6 +12,9 @@ public sealed partial class TweenEngine
     private readonly GameClock clock;
     private readonly List<Tween> tweens = new();
     private readonly List<Tween> added = new();
+
+    // Ended transform tweens nobody holds, for the next fire-and-forget one.
+    private readonly Stack<Vector3Tween> spareTransformTweens = new();
     private bool advancing;
 
     internal TweenEngine(GameClock clock) => this.clock = clock;
@@ -69,6 +74,25 @@ public sealed partial class TweenEngine
         }
     }
 
+    /// <summary>A transform tween that nobody keeps: reused once ended, so once warm it allocates nothing.</summary>
+    internal void Play(Transform transform, TransformProperty property, int axis, Vector3 end, float duration, Ease ease)
+    {
+        Vector3Tween tween;
+        if (spareTransformTweens.Count > 0)
+        {
+            tween = spareTransformTweens.Pop();
+            tween.Reuse(transform, property, axis, end, duration);
+        }
+        else
+        {
+            tween = new Vector3Tween(transform, property, axis, end, duration);
+        }
+
+        tween.IsReusable = true;
+        tween.Ease = TweenDefaults.Resolve(ease);
+        Add(tween);
+    }
+
     internal T Add<T>(T tween) where T : Tween
     {
         tween.Engine = this;
@@ -122,6 +146,10 @@ public sealed partial class TweenEngine
             if (IsOwn(tween))
             {
                 tweens[write++] = tween;
+            }
+            else if (tween.IsReusable && tween is Vector3Tween spare)
+            {
+                spareTransformTweens.Push(spare);
             }
         }
 

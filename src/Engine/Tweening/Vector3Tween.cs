@@ -9,10 +9,10 @@ internal sealed class Vector3Tween : Tween
 {
     private readonly Func<Vector3>? getter;
     private readonly Action<Vector3>? setter;
-    private readonly Transform? transform;
-    private readonly TransformProperty property;
-    private readonly int axis;
-    private readonly Vector3 endOrChange;
+    private Transform? transform;
+    private TransformProperty property;
+    private int axis;
+    private Vector3 endOrChange;
     private Vector3 start;
     private Vector3 change;
 
@@ -25,7 +25,19 @@ internal sealed class Vector3Tween : Tween
     }
 
     /// <param name="axis">0, 1 or 2 for one axis (the end value is read from that component); -1 for all.</param>
-    public Vector3Tween(Transform transform, TransformProperty property, int axis, Vector3 end, float duration) : base(duration)
+    public Vector3Tween(Transform transform, TransformProperty property, int axis, Vector3 end, float duration) : base(duration) =>
+        Aim(transform, property, axis, end);
+
+    /// <summary>Makes an ended transform tween a new one.</summary>
+    internal void Reuse(Transform transform, TransformProperty property, int axis, Vector3 end, float duration)
+    {
+        Restart(duration);
+        Aim(transform, property, axis, end);
+        start = default;
+        change = default;
+    }
+
+    private void Aim(Transform transform, TransformProperty property, int axis, Vector3 end)
     {
         this.transform = transform;
         this.property = property;

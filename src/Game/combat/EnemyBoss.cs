@@ -19,8 +19,12 @@ public sealed partial class EnemyBoss : EnemyShipBase
     public bool isDead;
     public List<Shooting> _ShootingGroups = new();
 
+    /// <summary>The health counter runs down through every number below a thousand at the end of the fight.</summary>
+    public const int PrewarmedHealthTexts = 1000;
+
     protected override void OnStart()
     {
+        Flow.NumberLabelCache.Shared.Prewarm(PrewarmedHealthTexts);
         SetHP();
         CombatFeedback.RaiseBossArrived(this);
         for (var i = 0; i < _SpinningWings.Count; i++)

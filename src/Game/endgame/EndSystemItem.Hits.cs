@@ -10,6 +10,8 @@ namespace Corvant.Game.Endgame;
 // Shots on a post: each counts its damage and the post pulses, at most once per least interval.
 public sealed partial class EndSystemItem
 {
+    private ScaleBounce? bounce;
+
     protected override void OnTriggerEntered(TriggerVolume other) => OnShot(other);
 
     /// <summary>A beam staying inside counts at every physics step.</summary>
@@ -61,6 +63,7 @@ public sealed partial class EndSystemItem
 
     public IEnumerator AnimateGettingHit()
     {
-        return HitPulse.Bounce(Transform, defScale, _GettingHitScale, gettingHitTime);
+        bounce ??= new ScaleBounce();
+        return bounce.Restart(Transform, defScale, _GettingHitScale, gettingHitTime);
     }
 }

@@ -46,7 +46,7 @@ public sealed partial class EndSystemItem : Component
         if (remaining != shownRemaining || _NumTxt.Text.Length == 0)
         {
             shownRemaining = remaining;
-            _NumTxt.Text = AbbrevationUtility.AbbreviateNumber(remaining);
+            _NumTxt.Text = NumberLabelCache.Shared.Get(remaining);
         }
     }
 

@@ -34,6 +34,7 @@ public sealed partial class RandomRewardMeter : Component
     private Tween? counting;
     private float countingTarget;
     private Action<float>? onCount;
+    private readonly RewardLabelCache labels = new();
 
     protected override void OnCreated()
     {
@@ -50,7 +51,22 @@ public sealed partial class RandomRewardMeter : Component
 
         money = m;
         rewardVal = newRewardVal = rewardTempVal = m;
+        PrewarmLabels();
         UpdateRewardValue();
+    }
+
+    /// <summary>The label counts between the plain sum and the sums of the zones: their texts are made now.</summary>
+    private void PrewarmLabels()
+    {
+        int low = money, high = money;
+        for (var i = 0; i < _AngleAndMulti.Count; i++)
+        {
+            var sum = RewardPayout.Multiplied(money, _AngleAndMulti[i]._Multi);
+            low = Math.Min(low, sum);
+            high = Math.Max(high, sum);
+        }
+
+        labels.Prewarm(low, high);
     }
 
     protected override void OnUpdate()
@@ -96,7 +112,7 @@ public sealed partial class RandomRewardMeter : Component
     {
         if (IsAlive(_RewardText))
         {
-            _RewardText.Text = "$" + rewardTempVal.ToString("F0", CultureInfo.InvariantCulture);
+            _RewardText.Text = labels.Get(rewardTempVal);
         }
     }
 

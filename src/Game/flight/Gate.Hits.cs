@@ -11,6 +11,8 @@ namespace Corvant.Game.Flight;
 // Shots on a gate: the signed number moves towards helpful, and the gate pulses.
 public sealed partial class Gate
 {
+    private ScaleBounce? bounce;
+
     protected override void OnTriggerEntered(TriggerVolume other)
     {
         if (other.GameObject.CompareTag(TriggerTags.Bullet))
@@ -98,6 +100,7 @@ public sealed partial class Gate
     public IEnumerator AnimateGettingHit()
     {
         hitComplete = false;
-        return HitPulse.Bounce(Transform, defScale, _GettingHitScale, gettingHitTime);
+        bounce ??= new ScaleBounce();
+        return bounce.Restart(Transform, defScale, _GettingHitScale, gettingHitTime);
     }
 }

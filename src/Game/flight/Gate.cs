@@ -41,8 +41,14 @@ public sealed partial class Gate : Component
     {
         scoresAdded = 0;
         defScale = Transform.LocalScale;
+        // Hits walk the value through many numbers: their texts are made with the level, once per world.
+        NumberLabelCache.Shared.Prewarm("+", PrewarmedValues);
+        NumberLabelCache.Shared.Prewarm("-", PrewarmedValues);
         Setup();
     }
+
+    /// <summary>Gate values below this have their texts made before play.</summary>
+    public const int PrewarmedValues = 500;
 
     public bool IsNegative() => type is MultiplierType.DecreaseDamage or MultiplierType.DecreaseFireRate;
 
@@ -101,7 +107,7 @@ public sealed partial class Gate : Component
 
         shownKey = key;
         shownSign = sign;
-        _ValText.Text = sign + NumberLabelCache.Shared.Get(value);
+        _ValText.Text = NumberLabelCache.Shared.Get(sign, value);
     }
 
     /// <summary>Colours the glow by the sign and restarts it so the new colour shows at once.</summary>

@@ -23,6 +23,10 @@ public sealed class MoneyCountUp : Component
 
     public bool Counting => !float.IsNaN(shown) && shown != target;
 
+    /// <summary>The whole numbers below a thousand (above it the text changes only every hundred) are made at
+    /// the start, so counting up through them in play makes no garbage.</summary>
+    protected override void OnStart() => labels.Prewarm(1000);
+
     protected override void OnEnabled() => UIManager.OnMoneyEntry += OnMoney;
 
     protected override void OnDisabled() => UIManager.OnMoneyEntry -= OnMoney;

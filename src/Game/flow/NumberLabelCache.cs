@@ -10,6 +10,9 @@ public sealed class NumberLabelCache
     private static readonly Corvant.Engine.WorldStatic<NumberLabelCache> sharedSlot = new();
 
     private readonly Dictionary<long, string> labels = new();
+    private readonly Dictionary<(string Prefix, long Key), string> prefixed = new();
+    private readonly Dictionary<string, int> prewarmed = new();
+    private int prewarmedWhole;
     private readonly int limit;
 
     public NumberLabelCache(int limit = int.MaxValue) => this.limit = limit;
@@ -17,7 +20,58 @@ public sealed class NumberLabelCache
     /// <summary>One cache for the labels of the whole world (health counters, obstacles, gates), bounded.</summary>
     public static NumberLabelCache Shared => sharedSlot.Value ??= new NumberLabelCache(SharedLimit);
 
-    public int Count => labels.Count;
+    public int Count => labels.Count + prefixed.Count;
+
+    /// <summary>The short form after <paramref name="prefix"/> ("+12", "$1.5K"), made once per pair.</summary>
+    public string Get(string prefix, float number)
+    {
+        var key = (prefix, Key(number));
+        if (!prefixed.TryGetValue(key, out var label))
+        {
+            if (prefixed.Count >= limit)
+            {
+                prefixed.Clear();
+                prewarmed.Clear();
+            }
+
+            label = prefix + Get(number);
+            prefixed[key] = label;
+        }
+
+        return label;
+    }
+
+    /// <summary>Makes the prefixed texts of the whole numbers from 0 up to <paramref name="count"/>, once per prefix.</summary>
+    public void Prewarm(string prefix, int count)
+    {
+        if (prewarmed.TryGetValue(prefix, out var done) && done >= count && prefixed.Count > 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < count && prefixed.Count < limit; i++)
+        {
+            Get(prefix, i);
+        }
+
+        prewarmed[prefix] = count;
+    }
+
+    /// <summary>Makes the texts of the whole numbers from 0 up to <paramref name="count"/> now, so that a counter
+    /// passing through them later makes none.</summary>
+    public void Prewarm(int count)
+    {
+        if (prewarmedWhole >= count && labels.Count > 0)
+        {
+            return;
+        }
+
+        prewarmedWhole = count;
+        for (var i = 0; i < count && labels.Count < limit; i++)
+        {
+            Get(i);
+        }
+    }
 
     public string Get(float number)
     {
@@ -27,6 +81,7 @@ public sealed class NumberLabelCache
             if (labels.Count >= limit)
             {
                 labels.Clear();
+                prewarmedWhole = 0;
             }
 
             label = AbbrevationUtility.AbbreviateNumber(number);
@@ -37,7 +92,9 @@ public sealed class NumberLabelCache
     }
 
     /// <summary>One key per text the short form can give: tenths of the unit above 1000, whole numbers below,
-    /// with the unit's index in the low bits so 1.5K and 1.5M stay apart.</summary>
+    /// with the unit's index in the low bits so 1.5K and 1.5M stay apart. The tenths are read from the very
+    /// digits the short form prints (formatted on the stack), so two numbers share a key only when they
+    /// share a text: 1050 reads "1.1K" and 1000 "1.0K", whatever the rounding of halves.</summary>
     internal static long Key(float number)
     {
         var magnitude = Math.Abs((double)number);
@@ -47,12 +104,42 @@ public sealed class NumberLabelCache
             var threshold = abbrevations[i].Key;
             if (magnitude >= threshold)
             {
-                var tenths = (long)Math.Round(number / (double)threshold * 10d, MidpointRounding.ToEven);
+                var quotient = number / (double)threshold;
+                var tenths = PrintedTenths(quotient) ?? (long)Math.Round(quotient * 10d, MidpointRounding.ToEven);
                 return (tenths << 3) | (long)(i + 1);
             }
         }
 
         var whole = (long)Math.Round((double)number, MidpointRounding.AwayFromZero);
         return whole << 3;
+    }
+
+    /// <summary>The value "F1" prints, in tenths, or null when it has too many digits to fit.</summary>
+    private static long? PrintedTenths(double quotient)
+    {
+        Span<char> text = stackalloc char[32];
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        if (!quotient.TryFormat(text, out var written, "F1", culture))
+        {
+            return null;
+        }
+
+        long tenths = 0;
+        var digits = 0;
+        for (var i = 0; i < written; i++)
+        {
+            var c = text[i];
+            if (c is >= '0' and <= '9')
+            {
+                if (++digits > 17)
+                {
+                    return null;
+                }
+
+                tenths = tenths * 10 + (c - '0');
+            }
+        }
+
+        return text[..written].StartsWith(culture.NumberFormat.NegativeSign, StringComparison.Ordinal) ? -tenths : tenths;
     }
 }

@@ -54,9 +54,9 @@ public sealed partial class AnimateTransformFunctions : Component
             {
                 var routine = list[i].routine;
                 list.RemoveAt(i);
-                if (routine is not null)
+                if (routine is { } running)
                 {
-                    World.Routines.Stop(routine);
+                    World.Routines.Stop(running);
                 }
 
                 return;

@@ -74,7 +74,7 @@ public sealed class EndSystemItemTests : IDisposable
         Assert.Equal(80f, post._CurrentNum);
         Assert.Equal("920", post._NumTxt!.Text);
         Assert.NotNull(firstPulse);
-        Assert.Same(firstPulse, post.animIE);
+        Assert.Equal(firstPulse, post.animIE);
         Assert.Equal(firstHit, post.lastHitTime);
         Assert.True(post.Transform.LocalScale.X > 1f);
 

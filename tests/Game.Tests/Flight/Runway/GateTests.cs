@@ -51,7 +51,7 @@ public sealed class GateTests : IDisposable
 
         Assert.Equal("+2", gate._ValText!.Text);
         Assert.NotNull(firstPulse);
-        Assert.Same(firstPulse, gate.animIE);
+        Assert.Equal(firstPulse, gate.animIE);
         Assert.Equal(firstHit, gate.lastHitTime);
         Assert.True(gate.Transform.LocalScale.X > 1f);
         runway.Run(0.5f);
