@@ -64,6 +64,9 @@ public sealed class BalanceReportTests
         // Level 1 and 2 are before the shop has filled: the ratio counts from level 3.
         Assert.Equal(3.0, report.MaxMoneyToNextPrice, 6);
         Assert.Equal(800.0 / 1000.0, report.SpentFraction, 6);
+        // A level of income is the mean of the level and the two before it that were played: level 3's
+        // next weapon costs half of levels 1 and 3's mean, level 4's less.
+        Assert.Equal(100.0 / 200.0, report.MaxLevelsOfIncomeToNextPrice, 6);
         Assert.Equal(900.0, report.Rows.Single(r => r.Skill == AutopilotSkill.Casual && r.Level == 3).MoneyToNextPrice, 6);
     }
 }

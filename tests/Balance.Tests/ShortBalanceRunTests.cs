@@ -42,7 +42,7 @@ public sealed class ShortBalanceRunTests : IDisposable
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
 
         var summary = JsonNode.Parse(File.ReadAllText(Path.Combine(folder, "summary.json")))!.AsObject();
-        foreach (var key in new[] { "levels", "seeds", "idle_first_fail_level", "casual_first_try_level1", "casual_first_try_last5", "good_first_try", "median_level_seconds", "max_money_to_next_price", "spent_fraction", "ledger_exact", "speed_x_real_time" })
+        foreach (var key in new[] { "levels", "seeds", "idle_first_fail_level", "casual_first_try_level1", "casual_first_try_last5", "good_first_try", "median_level_seconds", "max_money_to_next_price", "max_levels_of_income_to_next_price", "spent_fraction", "ledger_exact", "speed_x_real_time" })
         {
             Assert.True(summary.ContainsKey(key), $"summary.json has no {key}");
         }

@@ -139,7 +139,7 @@ public static class BalanceCommand
     private static Table Table(BalanceReport report)
     {
         var table = new Table().Border(TableBorder.Rounded);
-        foreach (var column in new[] { "player", "level", "first try", "fresh", "retries", "seconds", "kills", "damage", "earned", "spent", "in hand", "hand/next" })
+        foreach (var column in new[] { "player", "level", "first try", "fresh", "retries", "seconds", "kills", "damage", "earned", "spent", "in hand", "hand/next", "next/income" })
         {
             table.AddColumn(new TableColumn(column).RightAligned());
         }
@@ -158,7 +158,8 @@ public static class BalanceCommand
                 N(row.Earned),
                 N(row.Spent),
                 N(row.MoneyInHand),
-                double.IsNaN(row.MoneyToNextPrice) ? "-" : N(row.MoneyToNextPrice, "0.00"));
+                double.IsNaN(row.MoneyToNextPrice) ? "-" : N(row.MoneyToNextPrice, "0.00"),
+                double.IsNaN(row.LevelsOfIncomeToNextPrice) ? "-" : N(row.LevelsOfIncomeToNextPrice, "0.00"));
         }
 
         return table;

@@ -24,10 +24,18 @@ public sealed class BalanceReport
         var ratios = economy.Where(r => r.Level >= 3 && r.NextPrice > 0).Select(r => r.MoneyAfter / (double)r.NextPrice).ToList();
         MaxMoneyToNextPrice = ratios.Count > 0 ? ratios.Max() : 0;
         IdleFirstFailLevel = FirstFail(campaign, seeds);
+        MaxLevelsOfIncomeToNextPrice = Rows
+            .Where(r => r.Skill == EconomySkill && r.Level >= 3 && !double.IsNaN(r.LevelsOfIncomeToNextPrice))
+            .Select(r => r.LevelsOfIncomeToNextPrice)
+            .DefaultIfEmpty(0)
+            .Max();
     }
 
     /// <summary>The player whose campaign the money figures describe.</summary>
     public const AutopilotSkill EconomySkill = AutopilotSkill.Good;
+
+    /// <summary>Levels whose mean earning is one level of income.</summary>
+    public const int IncomeLevels = 3;
 
     public int Seeds { get; }
 
@@ -48,6 +56,9 @@ public sealed class BalanceReport
     public double MedianLevelSeconds { get; }
 
     public double MaxMoneyToNextPrice { get; }
+
+    /// <summary>The most levels of income the good player's next purchase costs, from level 3 on.</summary>
+    public double MaxLevelsOfIncomeToNextPrice { get; }
 
     /// <summary>Median over seeds of the first level idle fails in its campaign (the upper one of an even
     /// count, so always a level some seed failed); null when idle was not played, or when the median seed
@@ -80,6 +91,8 @@ public sealed class BalanceReport
         var bySeed = tries.GroupBy(r => r.Seed).ToList();
         var lastTries = bySeed.Select(g => g.OrderBy(r => r.Try).Last()).ToList();
         var ratios = lastTries.Where(r => r.NextPrice > 0).Select(r => r.MoneyAfter / (double)r.NextPrice).ToList();
+        var prices = lastTries.Where(r => r.NextPrice > 0).Select(r => (double)r.NextPrice).ToList();
+        var earned = bySeed.Count == 0 ? 0 : bySeed.Average(g => (double)g.Sum(r => r.Earned));
         return new LevelRow
         {
             Skill = skill,
@@ -91,11 +104,25 @@ public sealed class BalanceReport
             Seconds = Mean(tries.Select(r => r.Seconds)),
             Kills = Mean(tries.Select(r => (double)r.Kills)),
             DamageTaken = Mean(tries.Select(r => (double)r.DamageTaken)),
-            Earned = bySeed.Count == 0 ? 0 : bySeed.Average(g => (double)g.Sum(r => r.Earned)),
+            Earned = earned,
             Spent = bySeed.Count == 0 ? 0 : bySeed.Average(g => (double)g.Sum(r => r.Spent)),
             MoneyInHand = Mean(lastTries.Select(r => (double)r.MoneyAfter)),
             MoneyToNextPrice = ratios.Count == 0 ? double.NaN : ratios.Average(),
+            LevelsOfIncomeToNextPrice = prices.Count > 0 && Income(records, skill, level) is > 0 and var income ? prices.Average() / income : double.NaN,
         };
+    }
+
+    /// <summary>Money a level brings in, over the seeds: the mean of this level and the two before it
+    /// (those played), since layouts pay unevenly and a price is saved up for over several levels.</summary>
+    private static double Income(IReadOnlyList<LevelRecord> records, AutopilotSkill skill, int level)
+    {
+        var levels = records
+            .Where(r => r.Kind == JobKind.Campaign && r.Skill == skill && r.Level <= level && r.Level > level - IncomeLevels)
+            .GroupBy(r => (r.Seed, r.Level))
+            .Select(g => (double)g.Sum(r => r.Earned))
+            .ToList();
+        var seedLevels = levels.Count;
+        return seedLevels == 0 ? 0 : levels.Sum() / seedLevels;
     }
 
     private int? FirstFail(List<LevelRecord> campaign, int seeds)

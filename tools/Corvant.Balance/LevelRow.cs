@@ -34,4 +34,9 @@ public sealed record LevelRow
 
     /// <summary>Money in hand over the price of the next useful purchase; NaN when nothing is left to buy.</summary>
     public required double MoneyToNextPrice { get; init; }
+
+    /// <summary>The next useful purchase's price over one level of income (the mean earning of this level and
+    /// the two before it), both over the seeds: how many levels it takes to pay for it. NaN when nothing is
+    /// left to buy or nothing came in.</summary>
+    public required double LevelsOfIncomeToNextPrice { get; init; }
 }

@@ -26,13 +26,13 @@ public static class ReportFiles
     public static string Csv(BalanceReport report)
     {
         var csv = new StringBuilder();
-        csv.AppendLine("skill,level,reached,first_try_win_rate,fresh_win_rate,retries,level_seconds,kills,damage_taken,money_earned,money_spent,money_in_hand,money_to_next_price");
+        csv.AppendLine("skill,level,reached,first_try_win_rate,fresh_win_rate,retries,level_seconds,kills,damage_taken,money_earned,money_spent,money_in_hand,money_to_next_price,levels_of_income_to_next_price");
         foreach (var row in report.Rows)
         {
             csv.AppendLine(string.Join(',', [
                 Name(row.Skill), Num(row.Level), Num(row.Reached), Num(row.FirstTryWinRate), Num(row.FreshWinRate), Num(row.Retries),
                 Num(row.Seconds), Num(row.Kills), Num(row.DamageTaken), Num(row.Earned), Num(row.Spent), Num(row.MoneyInHand),
-                double.IsNaN(row.MoneyToNextPrice) ? string.Empty : Num(row.MoneyToNextPrice)]));
+                NumOrEmpty(row.MoneyToNextPrice), NumOrEmpty(row.LevelsOfIncomeToNextPrice)]));
         }
 
         return csv.ToString();
@@ -51,6 +51,7 @@ public static class ReportFiles
             ["good_first_try"] = Rounded(report.FirstTryAll(AutopilotSkill.Good)),
             ["median_level_seconds"] = Math.Round(report.MedianLevelSeconds, 2),
             ["max_money_to_next_price"] = Math.Round(report.MaxMoneyToNextPrice, 3),
+            ["max_levels_of_income_to_next_price"] = Math.Round(report.MaxLevelsOfIncomeToNextPrice, 3),
             ["spent_fraction"] = Math.Round(report.SpentFraction, 4),
             ["ledger_exact"] = report.LedgerExact,
             ["speed_x_real_time"] = Math.Round(report.Speed, 1),
@@ -76,6 +77,8 @@ public static class ReportFiles
     public static string Percent(double? rate) => rate is { } r ? string.Create(CultureInfo.InvariantCulture, $"{r * 100:0}%") : "n/a";
 
     private static double? Rounded(double? value) => value is { } v ? Math.Round(v, 4) : null;
+
+    private static string NumOrEmpty(double value) => double.IsNaN(value) ? string.Empty : Num(value);
 
     private static string Num(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Engine.Rendering;
+using Corvant.Game.Flow;
 
 namespace Corvant.Game.Endgame;
 
@@ -61,22 +62,23 @@ public sealed class BonusTile : Component
     public void InitializePosts()
     {
         var row = _TileParent;
-        double required = 0d;
-        double money = 0d;
+        var required = 0f;
+        var money = 0;
         if (IsAlive(row))
         {
             var s = Transform.SiblingIndex;
             var n = row.Transform.ChildCount;
-            (required, money) = Figures(s, n, row._BaseNumReq, row._NumReqMulti, row._BaseMoney, row._MoneyMulti,
+            var (need, pay) = Figures(s, n, row._BaseNumReq, row._NumReqMulti, row._BaseMoney, row._MoneyMulti,
                 () => World.Random.Range(0.5f, 1f));
+            (required, money) = PassGrowth.Scaled(need, pay, CataloguePass(), row._PassNeedMulti, row._PassMoneyMulti);
         }
 
         CollectPosts();
         for (var i = 0; i < posts.Count; i++)
         {
             var post = posts[i];
-            post._ReqNum = (float)required;
-            post._WinningAmount = ToWholeMoney(money);
+            post._ReqNum = required;
+            post._WinningAmount = money;
             post.UpdateMoneyLabel();
             post.UpdateInfo();
         }
@@ -119,6 +121,8 @@ public sealed class BonusTile : Component
         var previous = b * Math.Pow(f, s - 1);
         return previous + (b * Math.Pow(f, s) - previous) * t;
     }
+
+    private static int CataloguePass() => LevelManager.Instance is { } levels && IsAlive(levels) ? levels.Pass : 0;
 
     private void CollectPosts()
     {

@@ -24,6 +24,11 @@ public sealed partial class TileChilds : Component
     public float _NumReqMulti = 2f;
     public float _BaseMoney = 1000f;
     public float _MoneyMulti = 3f;
+
+    /// <summary>Each time the level catalogue starts again, the posts need this many times the damage and pay
+    /// this many times the money of the pass before (1: replayed levels pay as they did the first time).</summary>
+    public float _PassNeedMulti = 1f;
+    public float _PassMoneyMulti = 1f;
     public int currentColor;
     public float _SpriteAlpha = 0.5f;
     public List<Color> spriteColors = new();

@@ -41,6 +41,12 @@ public sealed class LevelManager : Component
         return r == 0 ? count - 1 : r - 1;
     }
 
+    /// <summary>Times the catalogue was played through before level n: 0 for 1..M, 1 for M+1..2M, and so on.</summary>
+    public static int PassOf(int levelNumber, int count) => count < 1 ? 0 : (Math.Max(levelNumber, 1) - 1) / count;
+
+    /// <summary>The pass the level being played belongs to.</summary>
+    public int Pass => PassOf(_ExternalLevel, _MaxLevel);
+
     protected override void OnCreated()
     {
         if (!IsAlive(Instance))

@@ -39,6 +39,11 @@ public sealed partial class UIManager : Component
 
     /// <summary>Percent of the price added on top of the step at each purchase.</summary>
     public int _WeaponCostGrowth;
+
+    /// <summary>From this price on, each purchase adds <see cref="_WeaponCostStepPastCap"/> instead of the step
+    /// and the share (0: the share never stops).</summary>
+    public int _WeaponCostGrowthCap;
+    public int _WeaponCostStepPastCap;
     public GameObject? _PlayBtn;
     public GameObject? _WeaponAddBtn;
     public GameObject? _UnlockPlaneBtn;

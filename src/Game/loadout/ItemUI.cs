@@ -119,7 +119,7 @@ public sealed partial class ItemUI : Component
         }
 
         hud.AddMoney(-_Price, true, MoneyReason.Weapon);
-        _Price = WeaponPriceRule.Next(_Price, hud._WeaponCostIncrease, hud._WeaponCostGrowth);
+        _Price = WeaponPriceRule.Next(_Price, hud._WeaponCostIncrease, hud._WeaponCostGrowth, hud._WeaponCostGrowthCap, hud._WeaponCostStepPastCap);
         if (LoadoutLinks.Record is { } record)
         {
             record._CurrentWeaponPrice = _Price;

@@ -111,6 +111,30 @@ public sealed class EndgameContentTests : IDisposable
         Assert.True(tiles[0].posts[0]._ReqNum <= 2f * weakest, $"first post {tiles[0].posts[0]._ReqNum}, starting weapon {weakest:0}/s");
     }
 
+    /// <summary>Level 31 replays level 1's layout: its posts must ask and pay what a level-31 player meets.</summary>
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(30, 0)]
+    [InlineData(31, 1)]
+    [InlineData(61, 2)]
+    public void A_replayed_level_multiplies_its_posts_by_the_pass(int levelNumber, int pass)
+    {
+        File.WriteAllText(game.SavePath, EncryptorClass.Encrypt(SaveJsonWriter.Write(new SavedData { _CurrentLevel = levelNumber })));
+        Start();
+        var row = game.World.Scenes.ActiveScene.FindComponent<TileChilds>(includeInactive: true)!;
+        for (var up = row.Transform; up is not null; up = up.Parent)
+        {
+            up.GameObject.SetActive(true);
+        }
+
+        game.World.RunFrame(0.02f);
+        var first = row.GameObject.GetComponentsInChildren<EndSystemItem>(includeInactive: true)[0];
+
+        Assert.True(row._PassMoneyMulti > 1f && row._PassNeedMulti > 1f, "replays pay as the first time");
+        Assert.Equal(BonusTile.ToWholeMoney(row._BaseMoney * Math.Pow(row._PassMoneyMulti, pass)), first._WinningAmount);
+        Assert.Equal((float)(row._BaseNumReq * Math.Pow(row._PassNeedMulti, pass)), first._ReqNum, 1e-3f);
+    }
+
     [Theory]
     [MemberData(nameof(ContentFolders.Levels), MemberType = typeof(ContentFolders))]
     public void Each_tile_of_the_bonus_row_asks_clearly_more_than_the_one_before(string level)

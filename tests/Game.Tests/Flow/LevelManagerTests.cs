@@ -25,6 +25,20 @@ public sealed class LevelManagerTests : IDisposable
         Assert.Equal(index, LevelManager.IndexOf(level, templates));
     }
 
+    [Theory]
+    [InlineData(30, 1, 0)]
+    [InlineData(30, 30, 0)]
+    [InlineData(30, 31, 1)]
+    [InlineData(30, 60, 1)]
+    [InlineData(30, 61, 2)]
+    [InlineData(30, 0, 0)]
+    [InlineData(1, 5, 4)]
+    [InlineData(0, 5, 0)]
+    public void A_level_number_maps_to_its_pass_through_the_catalogue(int templates, int level, int pass)
+    {
+        Assert.Equal(pass, LevelManager.PassOf(level, templates));
+    }
+
     [Fact]
     public void An_empty_catalogue_is_refused_with_a_clear_message()
     {

@@ -29,7 +29,7 @@ public sealed class NewPlayerSessionTests
             for (var i = 0; i < 4; i++)
             {
                 paid += next;
-                next = WeaponPriceRule.Next(next, hud._WeaponCostIncrease, hud._WeaponCostGrowth);
+                next = WeaponPriceRule.Next(next, hud._WeaponCostIncrease, hud._WeaponCostGrowth, hud._WeaponCostGrowthCap, hud._WeaponCostStepPastCap);
             }
 
             for (var i = 0; i < 4; i++)
