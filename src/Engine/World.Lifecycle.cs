@@ -168,7 +168,9 @@ public sealed partial class World
                 component.Stage = LifeStage.Started;
                 try
                 {
+                    var mark = Hosting.AllocationProbe.Start();
                     component.OnStart();
+                    Hosting.AllocationProbe.Stop(mark, component, "start");
                 }
                 catch (Exception error) when (ErrorHandler is not null)
                 {
