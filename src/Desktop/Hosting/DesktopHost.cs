@@ -33,6 +33,7 @@ public sealed class DesktopHost(HostOptions options)
     private readonly RaylibAudio audio = new(Console.Out);
     private readonly ErrorLog errors = new(Console.Error);
     private readonly ContentReloader reloader = new(Console.Out, Console.Error);
+    private readonly FrameOverlay overlay = new();
     private readonly FocusWatch focus = new();
     private GameWindow window = new(null);
     private bool watchesFocus;
@@ -46,11 +47,12 @@ public sealed class DesktopHost(HostOptions options)
         }
 
         var contentFolder = HostStartup.ContentFolder();
-        var buildId = BuildIdentity.Of(contentFolder);
+        // Hashing the content takes a few tens of milliseconds: it runs while the game starts.
+        var buildId = Task.Run(() => BuildIdentity.Of(contentFolder));
         RunRecording? replay = null;
         if (options.Replay is { } replayFile)
         {
-            replay = ReadReplay(replayFile, buildId);
+            replay = ReadReplay(replayFile, buildId.Result);
             if (replay is null)
             {
                 return ExitCodes.StartFailed;
@@ -64,7 +66,7 @@ public sealed class DesktopHost(HostOptions options)
             return ExitCodes.StartFailed;
         }
 
-        var recording = new RunRecording { BuildId = buildId, Seed = seed, StartFiles = RunFolders.StartFiles(storage) };
+        var recording = new RunRecording { Seed = seed, StartFiles = RunFolders.StartFiles(storage) };
         var pilot = options.Autoplay is { } skill ? new Autopilot(skill, seed) : null;
         var inputs = new RunInputs(recording, replay, pilot, fixedFrameTime: pilot is not null || options.Record is not null || options.Headless);
         try
@@ -74,6 +76,7 @@ public sealed class DesktopHost(HostOptions options)
         finally
         {
             // A run that never got to its first frame leaves the kept recordings as they were.
+            recording.BuildId = buildId.Result;
             if (replay is null && recording.Frames.Count > 0)
             {
                 KeepRecordings(recording);
@@ -109,23 +112,22 @@ public sealed class DesktopHost(HostOptions options)
         };
         // One line per scene, so logs (and the window tests) can tell where the game is.
         world.Scenes.SceneLoaded += scene => Console.WriteLine($"Corvant: scene '{scene.Name}' loaded");
-        try
+        // Headless, the save is written once at the end instead of at every change.
+        world.Module<StorageModule>().Use(options.Headless ? storage.KeepingWritesInMemory() : storage);
+        var display = options.Headless ? null : DisplayProbe.FindProblem();
+        if (options.Headless || display is not null)
         {
-            // Headless, the save is written once at the end instead of at every change.
-            world.Module<StorageModule>().Use(options.Headless ? storage.KeepingWritesInMemory() : storage);
-            GameStarter.Start(world, contentFolder, Console.Out);
-        }
-        catch (Exception error)
-        {
-            HostStartup.ReportFailure(error);
-            return ExitCodes.StartFailed;
-        }
+            // Without a window to open, a broken file is still told first.
+            if (!TryStart(world, contentFolder))
+            {
+                return ExitCodes.StartFailed;
+            }
 
-        // After the content check, so a broken file is told without a display.
-        if (!options.Headless && DisplayProbe.FindProblem() is { } problem)
-        {
-            Console.Error.WriteLine($"Corvant: {problem}");
-            return ExitCodes.NoDisplay;
+            if (display is not null)
+            {
+                Console.Error.WriteLine($"Corvant: {display}");
+                return ExitCodes.NoDisplay;
+            }
         }
 
         try
@@ -141,9 +143,9 @@ public sealed class DesktopHost(HostOptions options)
                     world.Module<StorageModule>().Flush();
                 }
             }
-            else
+            else if (!RunWindow(world, contentFolder, inputs))
             {
-                RunWindow(world, inputs);
+                return ExitCodes.StartFailed;
             }
         }
         catch (ContentException error)
@@ -305,22 +307,52 @@ public sealed class DesktopHost(HostOptions options)
         }
     }
 
-    private void RunWindow(World world, RunInputs inputs)
+    private static bool TryStart(World world, string contentFolder)
     {
+        try
+        {
+            GameStarter.Start(world, contentFolder, Console.Out);
+            return true;
+        }
+        catch (Exception error)
+        {
+            HostStartup.ReportFailure(error);
+            return false;
+        }
+    }
+
+    /// <summary>False when the content could not be loaded: the window was never shown.</summary>
+    private bool RunWindow(World world, string contentFolder, RunInputs inputs)
+    {
+        // Loading the content and opening the window (most of it Mesa compiling its shaders) take about as
+        // long each, so they run side by side; the window stays hidden until the content has loaded, and
+        // a broken file closes it unseen.
         // The autopilot and replays keep the standard window, so their pictures and recordings compare.
         var remembers = options.Autoplay is null && options.Replay is null;
         watchesFocus = remembers;
+        // Read before the load starts, so the settings are never touched from two threads at once.
         window = new GameWindow(remembers ? world.Module<StorageModule>().Settings : null);
-        window.Open(TargetFrameRate(world), Path.Combine(AppContext.BaseDirectory, "Assets", GameWindow.IconFile));
+        var loading = Task.Run(() => TryStart(world, contentFolder));
+        window.Open(DefaultFrameRate, Path.Combine(AppContext.BaseDirectory, "Assets", GameWindow.IconFile), hidden: true);
         try
         {
-            audio.Start();
             using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets"), haptics);
             using var presenter = new FramePresenter();
+            if (!loading.GetAwaiter().GetResult())
+            {
+                return false;
+            }
+
+            Raylib.SetTargetFPS(TargetFrameRate(world));
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            audio.Start();
             RunLoop(world, inputs, renderer, presenter);
+            return true;
         }
         finally
         {
+            // A load still running (the window failed to open) must not touch the world while it is disposed.
+            loading.Wait();
             window.Remember();
             audio.Dispose();
             Raylib.CloseWindow();
@@ -341,6 +373,12 @@ public sealed class DesktopHost(HostOptions options)
 
         while (!Raylib.WindowShouldClose())
         {
+            overlay.Tick();
+            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            {
+                overlay.Toggle();
+            }
+
             // A reload mid-run is not in the run's recording: its replay follows the content as it was.
             if (Raylib.IsKeyPressed(KeyboardKey.F5) && ContentLibrary.Of(world) is not null)
             {
@@ -388,6 +426,8 @@ public sealed class DesktopHost(HostOptions options)
             {
                 renderer.DrawContentError(contentError, presenter.Viewport.Width);
             }
+
+            renderer.DrawOverlay(overlay, world.ComponentCount);
 
             if (!presenter.End(file))
             {

@@ -11,13 +11,15 @@ internal sealed class GameWindow(StoredSettings? settings)
     private const int MinWidth = DesktopHost.DefaultWidth / 3;
     private const int MinHeight = DesktopHost.DefaultHeight / 3;
 
+    // Read when made, on the thread that opens the window.
+    private readonly WindowPlacement kept = settings is null ? WindowPlacement.Default : WindowPlacement.Read(settings);
     private WindowPlacement placement = WindowPlacement.Default;
 
-    public void Open(int frameRate, string iconPath)
+    /// <param name="hidden">Opened unseen, to be shown once the game is ready to draw.</param>
+    public void Open(int frameRate, string iconPath, bool hidden = false)
     {
-        var kept = settings is null ? WindowPlacement.Default : WindowPlacement.Read(settings);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(hidden ? ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(kept.Width, kept.Height, "Corvant");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -4,21 +4,31 @@ using Raylib_cs;
 
 namespace Corvant.Desktop.Rendering;
 
-/// <summary>Particles, line strips and camera-facing sprites, drawn through Raylib's vertex batch
-/// after the meshes: flat colours, depth-tested, not written to depth so that they blend.</summary>
-internal sealed class EffectsPass
+/// <summary>Particles, line strips and camera-facing sprites, gathered as flat-coloured quads and drawn in
+/// one call after the meshes: depth-tested, not written to depth so that they blend.</summary>
+internal sealed class EffectsPass : IDisposable
 {
-    public static void Draw(RenderRegistry registry, in CameraView view, MeshPass meshes)
+    private readonly QuadList quads = new();
+    private readonly QuadMesh mesh = new();
+
+    /// <summary>Quads drawn in the last frame.</summary>
+    public int QuadCount => quads.Count;
+
+    public void Draw(RenderRegistry registry, in CameraView view)
     {
+        quads.Clear();
+        CollectSprites(registry.Sprites, view);
+        CollectParticles(registry.Particles, view);
+        CollectLines(registry.Lines, view);
+        DrawRecord.Active?.Quads(quads.Corners, quads.Colors);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        DrawSprites(registry.Sprites, view, meshes);
-        DrawParticles(registry.Particles, view);
-        DrawLines(registry.Lines, view);
-        Rlgl.DrawRenderBatchActive();
+        mesh.Draw(quads.Corners, quads.Colors);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
+
+    public void Dispose() => mesh.Dispose();
 
     /// <summary>Sprites lying in their own plane are flat quads among the meshes.</summary>
     public static void CollectFlatSprites(RenderList<SpriteRenderer> sprites, in CameraView view, MeshPass meshes)
@@ -43,7 +53,7 @@ internal sealed class EffectsPass
         }
     }
 
-    private static void DrawSprites(RenderList<SpriteRenderer> sprites, in CameraView view, MeshPass meshes)
+    private void CollectSprites(RenderList<SpriteRenderer> sprites, in CameraView view)
     {
         for (var i = 0; i < sprites.Count; i++)
         {
@@ -57,12 +67,12 @@ internal sealed class EffectsPass
             var centre = sprite.Transform.Position;
             if (view.MaySee(centre, MathF.Max(size.X, size.Y)))
             {
-                BatchShapes.Billboard(centre, view.Right * (size.X * 0.5f), view.Up * (size.Y * 0.5f), sprite.Color.ToRay());
+                Billboard(centre, view.Right * (size.X * 0.5f), view.Up * (size.Y * 0.5f), sprite.Color.ToRay());
             }
         }
     }
 
-    private static void DrawParticles(RenderList<ParticleEffect> effects, in CameraView view)
+    private void CollectParticles(RenderList<ParticleEffect> effects, in CameraView view)
     {
         for (var e = 0; e < effects.Count; e++)
         {
@@ -72,6 +82,7 @@ internal sealed class EffectsPass
                 continue;
             }
 
+            var flat = MeshLibrary.IsFlat(effect.Shape);
             for (var i = 0; i < effect.LiveCount; i++)
             {
                 ref readonly var p = ref effect.GetParticle(i);
@@ -81,19 +92,19 @@ internal sealed class EffectsPass
                 }
 
                 var half = p.Size * 0.5f;
-                if (MeshLibrary.IsFlat(effect.Shape))
+                if (flat)
                 {
-                    BatchShapes.Billboard(p.Position, view.Right * half, view.Up * half, p.Color.ToRay());
+                    Billboard(p.Position, view.Right * half, view.Up * half, p.Color.ToRay());
                 }
                 else
                 {
-                    BatchShapes.Cube(p.Position, half, p.Color.ToRay(), effect.Unlit);
+                    Cube(p.Position, half, p.Color.ToRay(), effect.Unlit, view.Position);
                 }
             }
         }
     }
 
-    private static void DrawLines(RenderList<LineRenderer> lines, in CameraView view)
+    private void CollectLines(RenderList<LineRenderer> lines, in CameraView view)
     {
         for (var l = 0; l < lines.Count; l++)
         {
@@ -120,7 +131,7 @@ internal sealed class EffectsPass
     }
 
     /// <summary>A segment as a flat band turned to face the eye, so a line reads the same from any side.</summary>
-    private static void Ribbon(Vector3 a, Vector3 b, float widthA, float widthB, Color colorA, Color colorB, Vector3 eye)
+    private void Ribbon(Vector3 a, Vector3 b, float widthA, float widthB, Color colorA, Color colorB, Vector3 eye)
     {
         var along = b - a;
         var side = Vector3.Cross(along, eye - (a + b) * 0.5f);
@@ -130,8 +141,32 @@ internal sealed class EffectsPass
         }
 
         side = Vector3.Normalize(side);
-        BatchShapes.Quad(a - side * (widthA * 0.5f), a + side * (widthA * 0.5f), b + side * (widthB * 0.5f), b - side * (widthB * 0.5f), colorA, colorA, colorB, colorB);
+        quads.Add(a - side * (widthA * 0.5f), a + side * (widthA * 0.5f), b + side * (widthB * 0.5f), b - side * (widthB * 0.5f), colorA, colorA, colorB, colorB);
     }
+
+    private void Billboard(Vector3 centre, Vector3 right, Vector3 up, Color color) =>
+        quads.Add(centre - right - up, centre + right - up, centre + right + up, centre - right + up, color);
+
+    /// <summary>A small solid cube as the three faces turned to the eye (the others are hidden behind them);
+    /// lit particles get a fixed shade per face (top brightest) so a burst reads as chunks without the cost
+    /// of the lighting shader.</summary>
+    private void Cube(Vector3 c, float h, Color color, bool unlit, Vector3 eye)
+    {
+        var x = eye.X >= c.X ? h : -h;
+        var y = eye.Y >= c.Y ? h : -h;
+        var z = eye.Z >= c.Z ? h : -h;
+        var top = y > 0f || unlit ? color : Shade(color, 0.5f);
+        var side = unlit ? color : Shade(color, 0.8f);
+        var front = unlit ? color : Shade(color, 0.68f);
+        var near = c + new Vector3(x, y, z);
+        Vector3 px = c + new Vector3(x, -y, -z), py = c + new Vector3(-x, y, -z), pz = c + new Vector3(-x, -y, z);
+        Vector3 xy = c + new Vector3(x, y, -z), yz = c + new Vector3(-x, y, z), xz = c + new Vector3(x, -y, z);
+        quads.Add(py, xy, near, yz, top);
+        quads.Add(pz, xz, near, yz, front);
+        quads.Add(px, xy, near, xz, side);
+    }
+
+    private static Color Shade(Color c, float f) => new((byte)(c.R * f), (byte)(c.G * f), (byte)(c.B * f), c.A);
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 }

@@ -24,7 +24,11 @@ internal sealed class FontSet : IDisposable
         Bold = Load(bold, LargeAtlas, codepoints);
         SmallRegular = Load(regular, SmallAtlas, codepoints);
         SmallBold = Load(bold, SmallAtlas, codepoints);
+        // The rim is 6% of the letter height, as a text's outline has always been (at least a pixel for small text).
+        rims = [new RimAtlas(Regular, 4), new RimAtlas(Bold, 4), new RimAtlas(SmallRegular, 2), new RimAtlas(SmallBold, 2)];
     }
+
+    private readonly RimAtlas[] rims;
 
     public Font Regular { get; }
 
@@ -35,6 +39,9 @@ internal sealed class FontSet : IDisposable
     private Font SmallBold { get; }
 
     public Font Pick(bool bold, float size) => size <= SmallUpTo ? (bold ? SmallBold : SmallRegular) : (bold ? Bold : Regular);
+
+    /// <summary>The picked font with its glyphs grown into an outline, drawn under the text in the rim's colour.</summary>
+    public Font PickRim(bool bold, float size) => rims[(size <= SmallUpTo ? 2 : 0) + (bold ? 1 : 0)].Font;
 
     public static float Spacing(float size) => size * 0.02f;
 
@@ -74,6 +81,11 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
+        foreach (var rim in rims)
+        {
+            rim.Dispose();
+        }
+
         var fallback = Raylib.GetFontDefault().Texture.Id;
         foreach (var font in new[] { Regular, Bold, SmallRegular, SmallBold })
         {

@@ -12,6 +12,11 @@ internal static class IconPainter
     /// <summary>Draws a named icon centred on a point; false for a name it does not know.</summary>
     public static bool Draw(string name, Vector2 centre, float size, Color color)
     {
+        if (IsKnown(name))
+        {
+            DrawRecord.Active?.Icon(name, centre, size, color);
+        }
+
         switch (name)
         {
             case "coin":

@@ -11,6 +11,8 @@ internal sealed class InstanceBatcher
 {
     private readonly Dictionary<long, InstanceGroup> groups = new();
     private readonly List<InstanceGroup> used = new();
+    private long lastKey = -1;
+    private InstanceGroup? lastGroup;
 
     public int DrawCalls { get; private set; }
 
@@ -26,30 +28,44 @@ internal sealed class InstanceBatcher
     }
 
     /// <summary>Adds one instance; the transform is in the row-vector form (mesh basis included).</summary>
-    public void Add(Shape shape, Color color, bool unlit, in Matrix4x4 transform)
+    public void Add(Shape shape, bool coarse, Color color, bool unlit, in Matrix4x4 transform, float depth)
     {
-        var key = ((long)shape << 40) | ((unlit ? 1L : 0L) << 32) | PackColor(color);
-        if (!groups.TryGetValue(key, out var group))
-        {
-            group = new InstanceGroup(shape, color, unlit);
-            groups[key] = group;
-        }
-
+        var key = ((long)shape << 40) | ((coarse ? 1L : 0L) << 33) | ((unlit ? 1L : 0L) << 32) | PackColor(color);
+        // Renderers come in runs of one look (a stream of shots): the group of the last one is usually this one's.
+        var group = key == lastKey ? lastGroup! : Find(key, shape, coarse, color, unlit);
         if (group.Count == 0)
         {
             used.Add(group);
         }
 
-        group.Add(Matrix4x4.Transpose(transform));
+        group.Add(Matrix4x4.Transpose(transform), depth);
     }
 
+    private InstanceGroup Find(long key, Shape shape, bool coarse, Color color, bool unlit)
+    {
+        if (!groups.TryGetValue(key, out var group))
+        {
+            group = new InstanceGroup(shape, coarse, color, unlit);
+            groups[key] = group;
+        }
+
+        lastKey = key;
+        lastGroup = group;
+        return group;
+    }
+
+    /// <summary>Groups go in the reverse of their first use: the scene's ground and big pieces come first in it
+    /// and everything smaller stands on them, so drawn last the ground's hidden pixels fail the depth test
+    /// before they are shaded, which on a software renderer is most of the frame's cost.</summary>
     public void Draw(LitShader shader, MeshLibrary meshes)
     {
-        for (var i = 0; i < used.Count; i++)
+        for (var i = used.Count - 1; i >= 0; i--)
         {
             var group = used[i];
+            group.OrderNearFirst();
             SetCulling(group.Shape);
-            shader.DrawInstanced(meshes.Get(group.Shape), group.Color, group.Unlit, group.Transforms, group.Count);
+            shader.DrawInstanced(meshes.Get(group.Shape, group.Coarse), group.Color, group.Unlit, group.Transforms, group.Count);
+            DrawRecord.Active?.Mesh(group.Shape, group.Coarse, group.Color, group.Unlit, group.Transforms.AsSpan(0, group.Count));
             DrawCalls++;
         }
 

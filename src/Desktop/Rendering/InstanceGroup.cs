@@ -4,10 +4,24 @@ using Raylib_cs;
 
 namespace Corvant.Desktop.Rendering;
 
-/// <summary>The instances of one shape in one colour and lighting, in Raylib's matrix layout.</summary>
-internal sealed class InstanceGroup(Shape shape, Color color, bool unlit)
+/// <summary>The instances of one shape in one colour and lighting, in Raylib's matrix layout, each with its
+/// depth along the view so that a large group can be put in near-to-far order before it is drawn.</summary>
+internal sealed class InstanceGroup(Shape shape, bool coarse, Color color, bool unlit)
 {
+    /// <summary>Depth bands of the near-to-far order: near enough to sorted for the depth test to skip most
+    /// hidden pixels, in two passes over the group.</summary>
+    private const int Bands = 32;
+
+    /// <summary>Smaller groups are drawn as they came: ordering them would gain less than it costs.</summary>
+    private const int OrderedFrom = 64;
+
+    private readonly int[] bandStarts = new int[Bands + 1];
+    private float[] depths = new float[16];
+    private Matrix4x4[] ordered = new Matrix4x4[16];
+
     public Shape Shape { get; } = shape;
+
+    public bool Coarse { get; } = coarse;
 
     public Color Color { get; } = color;
 
@@ -17,15 +31,59 @@ internal sealed class InstanceGroup(Shape shape, Color color, bool unlit)
 
     public int Count { get; set; }
 
-    public void Add(in Matrix4x4 raylibTransform)
+    public void Add(in Matrix4x4 raylibTransform, float depth)
     {
         if (Count == Transforms.Length)
         {
             var grown = Transforms;
             Array.Resize(ref grown, grown.Length * 2);
             Transforms = grown;
+            Array.Resize(ref depths, grown.Length);
+            Array.Resize(ref ordered, grown.Length);
         }
 
+        depths[Count] = depth;
         Transforms[Count++] = raylibTransform;
+    }
+
+    /// <summary>Puts a large group (a stream of shots, where pooling leaves the order anyhow) nearest first,
+    /// so the shots behind fail the depth test before they are shaded.</summary>
+    public void OrderNearFirst()
+    {
+        if (Count < OrderedFrom)
+        {
+            return;
+        }
+
+        float near = float.MaxValue, far = float.MinValue;
+        for (var i = 0; i < Count; i++)
+        {
+            near = MathF.Min(near, depths[i]);
+            far = MathF.Max(far, depths[i]);
+        }
+
+        if (!float.IsFinite(near) || !float.IsFinite(far))
+        {
+            return;
+        }
+
+        var scale = far > near ? (Bands - 1) / (far - near) : 0f;
+        Array.Clear(bandStarts);
+        for (var i = 0; i < Count; i++)
+        {
+            bandStarts[(int)((depths[i] - near) * scale) + 1]++;
+        }
+
+        for (var b = 1; b <= Bands; b++)
+        {
+            bandStarts[b] += bandStarts[b - 1];
+        }
+
+        for (var i = 0; i < Count; i++)
+        {
+            ordered[bandStarts[(int)((depths[i] - near) * scale)]++] = Transforms[i];
+        }
+
+        (Transforms, ordered) = (ordered, Transforms);
     }
 }

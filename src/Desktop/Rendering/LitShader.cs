@@ -55,8 +55,16 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Draws <paramref name="count"/> copies of a mesh; transforms are in Raylib's layout.</summary>
-    public void DrawInstanced(Mesh mesh, Color color, bool isUnlit, Matrix4x4[] transforms, int count)
+    public void DrawInstanced(Mesh mesh, Color color, bool isUnlit, Matrix4x4[] transforms, int count) =>
+        DrawInstanced(mesh, color, isUnlit, transforms.AsSpan(0, count));
+
+    public void DrawInstanced(Mesh mesh, Color color, bool isUnlit, ReadOnlySpan<Matrix4x4> transforms)
     {
+        if (transforms.IsEmpty)
+        {
+            return;
+        }
+
         var flag = isUnlit ? 1f : 0f;
         if (flag != lastUnlit)
         {
@@ -65,7 +73,10 @@ internal sealed unsafe class LitShader : IDisposable
         }
 
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        Raylib.DrawMeshInstanced(mesh, material, transforms, count);
+        fixed (Matrix4x4* first = transforms)
+        {
+            Raylib.DrawMeshInstanced(mesh, material, first, transforms.Length);
+        }
     }
 
     public void Dispose()

@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly UiPass uiPass;
     private readonly DesktopHaptics? haptics;
     private readonly NoticeBanner notice;
+    private readonly EffectsPass effects = new();
 
     public SceneRenderer(string assetFolder, DesktopHaptics? haptics = null)
     {
@@ -42,10 +43,19 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Mesh instances drawn in the last frame (0 without a camera).</summary>
     public int MeshesDrawn { get; private set; }
 
+    /// <summary>Effect quads (particles, sprites, line segments) drawn in the last frame.</summary>
+    public int EffectQuads => effects.QuadCount;
+
     /// <summary>UI images and texts drawn in the last frame.</summary>
     public int UiGraphicsDrawn => uiPass.Drawn;
 
     internal TextPainter Text => text;
+
+    /// <summary>Draw calls of the last frame: mesh batches, the effect quads and the UI's images and texts.</summary>
+    public int DrawCalls => meshPass.DrawCalls + (effects.QuadCount > 0 ? 1 : 0) + uiPass.Drawn;
+
+    /// <summary>The frame-time overlay over everything else, when it is switched on.</summary>
+    internal void DrawOverlay(FrameOverlay overlay, int liveObjects) => overlay.Draw(fonts.Regular, DrawCalls, liveObjects);
 
     public void Draw(World world, bool paused) => Draw(world, paused, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -97,13 +107,15 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
         Rlgl.EnableDepthTest();
 
-        shader.SetScene(Lighting(camera), view.Position);
+        var lighting = Lighting(camera);
+        shader.SetScene(lighting, view.Position);
+        DrawRecord.Active?.World(Matrix4x4.Transpose(view.Projection), Matrix4x4.Transpose(view.View), lighting, view.Position);
         meshPass.Begin();
         meshPass.Collect(registry.Meshes, view);
         EffectsPass.CollectFlatSprites(registry.Sprites, view, meshPass);
         meshPass.DrawOpaque(shader);
         meshPass.DrawTransparent(shader);
-        EffectsPass.Draw(registry, view, meshPass);
+        effects.Draw(registry, view);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(screenProjection);
@@ -130,6 +142,7 @@ public sealed class SceneRenderer : IDisposable
         var horizon = camera.FogEnabled ? camera.FogColor : top;
         Raylib.ClearBackground(horizon.ToRay());
         var zenith = new Corvant.Engine.Core.Color(top.R * 0.78f, top.G * 0.85f, top.B * 0.95f);
+        DrawRecord.Active?.Sky(new Rectangle(0, 0, width, height / 2), zenith.ToRay(), horizon.ToRay());
         Raylib.DrawRectangleGradientV(0, 0, width, height / 2, zenith.ToRay(), horizon.ToRay());
     }
 
@@ -190,6 +203,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        effects.Dispose();
         shader.Dispose();
         meshes.Dispose();
         fonts.Dispose();

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Corvant.Desktop.Rendering;
 
 /// <summary>Draws text in the game's fonts, with an optional dark rim that keeps it readable over
-/// any background.</summary>
+/// any background: two draws, the rim's grown glyphs under the letters.</summary>
 internal sealed class TextPainter(FontSet fonts)
 {
     public FontSet Fonts { get; } = fonts;
@@ -16,14 +16,16 @@ internal sealed class TextPainter(FontSet fonts)
         var spacing = FontSet.Spacing(size);
         if (outline is { } rim && rim.A > 0)
         {
-            var d = MathF.Max(1f, size * 0.06f);
-            for (var i = 0; i < 8; i++)
-            {
-                var (sin, cos) = MathF.SinCos(i * MathF.PI / 4f);
-                Raylib.DrawTextEx(font, text, topLeft + new Vector2(cos * d, sin * d), size, spacing, rim);
-            }
+            // The rim used to be eight overlapping copies, so a see-through rim colour came out denser than
+            // itself; one draw of the grown glyphs gets the same density from the colour raised to three layers.
+            var alpha = 1f - MathF.Pow(1f - rim.A / 255f, 3f);
+            var dense = new Color(rim.R, rim.G, rim.B, (byte)MathF.Round(alpha * 255f));
+            var rimFont = Fonts.PickRim(bold, size);
+            DrawRecord.Active?.Text(rimFont, text, topLeft, size, spacing, dense);
+            Raylib.DrawTextEx(rimFont, text, topLeft, size, spacing, dense);
         }
 
+        DrawRecord.Active?.Text(font, text, topLeft, size, spacing, color);
         Raylib.DrawTextEx(font, text, topLeft, size, spacing, color);
     }
 

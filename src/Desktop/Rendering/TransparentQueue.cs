@@ -5,58 +5,67 @@ using Raylib_cs;
 namespace Corvant.Desktop.Rendering;
 
 /// <summary>See-through meshes, drawn after the opaque ones from the farthest to the nearest so that
-/// what lies behind a pane shows through it.</summary>
+/// what lies behind a pane shows through it. Neighbours in that order that look the same (a stream of
+/// equal shots) go in one instanced call.</summary>
 internal sealed class TransparentQueue
 {
-    private readonly Matrix4x4[] single = new Matrix4x4[1];
-    private Item[] items = new Item[32];
+    // A comparer object would be wrapped in a new delegate by every sort; a cached delegate is not.
+    private static readonly Comparison<TransparentItem> FarthestFirst = (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+
+    private TransparentItem[] items = new TransparentItem[64];
+    private Matrix4x4[] run = new Matrix4x4[64];
     private int count;
 
     public int Count => count;
 
+    /// <summary>Instanced calls the last <see cref="Draw"/> made.</summary>
+    public int DrawCalls { get; private set; }
+
     public void Clear() => count = 0;
 
-    public void Add(Shape shape, Color color, bool unlit, in Matrix4x4 transform, float distanceSquared)
+    public void Add(Shape shape, Color color, bool unlit, in Matrix4x4 transform, float distanceSquared) =>
+        Add(shape, false, color, unlit, transform, distanceSquared);
+
+    public void Add(Shape shape, bool coarse, Color color, bool unlit, in Matrix4x4 transform, float distanceSquared)
     {
         if (count == items.Length)
         {
             Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref run, items.Length);
         }
 
-        items[count++] = new Item(shape, color, unlit, Matrix4x4.Transpose(transform), distanceSquared);
+        items[count++] = new TransparentItem(shape, coarse, color, unlit, Matrix4x4.Transpose(transform), distanceSquared);
     }
 
-    public void Draw(LitShader shader, MeshLibrary meshes)
+    /// <param name="recorded">False for meshes drawn outside the world's view (a UI model), which a frame record leaves out.</param>
+    public void Draw(LitShader shader, MeshLibrary meshes, bool recorded = true)
     {
-        SortFarthestFirst();
-        for (var i = 0; i < count; i++)
+        var record = recorded ? DrawRecord.Active : null;
+        items.AsSpan(0, count).Sort(FarthestFirst);
+        DrawCalls = 0;
+        var start = 0;
+        while (start < count)
         {
-            ref readonly var item = ref items[i];
-            InstanceBatcher.SetCulling(item.Shape);
-            single[0] = item.Transform;
-            shader.DrawInstanced(meshes.Get(item.Shape), item.Color, item.Unlit, single, 1);
+            ref readonly var first = ref items[start];
+            var end = start + 1;
+            while (end < count && items[end].SameLook(first))
+            {
+                end++;
+            }
+
+            for (var i = start; i < end; i++)
+            {
+                run[i - start] = items[i].Transform;
+            }
+
+            var instances = run.AsSpan(0, end - start);
+            InstanceBatcher.SetCulling(first.Shape);
+            shader.DrawInstanced(meshes.Get(first.Shape, first.Coarse), first.Color, first.Unlit, instances);
+            record?.Mesh(first.Shape, first.Coarse, first.Color, first.Unlit, instances);
+            DrawCalls++;
+            start = end;
         }
 
         Rlgl.EnableBackfaceCulling();
-    }
-
-    private readonly record struct Item(Shape Shape, Color Color, bool Unlit, Matrix4x4 Transform, float DistanceSquared);
-
-    /// <summary>Insertion sort: the queue is short and nearly in order from one frame to the next, and
-    /// Array.Sort with a comparer would allocate a delegate every frame.</summary>
-    private void SortFarthestFirst()
-    {
-        for (var i = 1; i < count; i++)
-        {
-            var item = items[i];
-            var j = i - 1;
-            while (j >= 0 && items[j].DistanceSquared < item.DistanceSquared)
-            {
-                items[j + 1] = items[j];
-                j--;
-            }
-
-            items[j + 1] = item;
-        }
     }
 }

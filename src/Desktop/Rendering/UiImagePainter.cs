@@ -93,7 +93,7 @@ internal static class UiImagePainter
 
         BeginClip(clip);
         Shape(image.Shape, box, color, corner);
-        Raylib.EndScissorMode();
+        EndClip();
     }
 
     private static void Radial(UIImage image, Rectangle box, Color color, float corner, float fill)
@@ -106,20 +106,36 @@ internal static class UiImagePainter
         var radius = MathF.Sqrt(box.Width * box.Width + box.Height * box.Height) / 2f;
         if (image.Shape == ImageShape.Circle && MathF.Abs(box.Width - box.Height) < 1f)
         {
+            DrawRecord.Active?.Sector(centre, box.Width / 2f, from, from + sweep, color);
             Raylib.DrawCircleSector(centre, box.Width / 2f, from, from + sweep, 48, color);
             return;
         }
 
         BeginClip(box);
+        DrawRecord.Active?.Sector(centre, radius, from, from + sweep, color);
         Raylib.DrawCircleSector(centre, radius, from, from + sweep, 48, color);
+        EndClip();
+    }
+
+    private static void BeginClip(Rectangle clip)
+    {
+        DrawRecord.Active?.Clip(clip);
+        Clip(clip);
+    }
+
+    private static void EndClip()
+    {
+        DrawRecord.Active?.EndClip();
         Raylib.EndScissorMode();
     }
 
-    private static void BeginClip(Rectangle clip) =>
+    /// <summary>Limits drawing to whole pixels covering the rectangle.</summary>
+    public static void Clip(Rectangle clip) =>
         Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
 
     public static void Shape(ImageShape shape, Rectangle box, Color color, float corner)
     {
+        DrawRecord.Active?.Shape(shape, box, color, corner);
         switch (shape)
         {
             case ImageShape.Circle:

@@ -59,7 +59,7 @@ internal sealed class UiModelPainter(MeshLibrary meshes, LitShader shader)
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.DisableDepthTest();
         shader.SetScene(SceneLighting.Default(1000f) with { FogStart = 10000f, FogEnd = 10001f }, eye);
-        queue.Draw(shader, meshes);
+        queue.Draw(shader, meshes, recorded: false);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);

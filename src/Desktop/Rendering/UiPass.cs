@@ -54,6 +54,7 @@ internal sealed class UiPass(TextPainter painter, UiModelPainter? models = null)
 
             if (rotated)
             {
+                DrawRecord.Active?.EndRotate();
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.PopMatrix();
             }
@@ -65,6 +66,7 @@ internal sealed class UiPass(TextPainter painter, UiModelPainter? models = null)
     private static void BeginRotation(UIGraphic graphic, int screenHeight)
     {
         var pivot = new Vector2(graphic.ScreenPivot.X, screenHeight - graphic.ScreenPivot.Y);
+        DrawRecord.Active?.Rotate(pivot, -graphic.ScreenRotation);
         Rlgl.DrawRenderBatchActive();
         Rlgl.PushMatrix();
         Rlgl.Translatef(pivot.X, pivot.Y, 0f);

@@ -298,7 +298,21 @@ public sealed class Transform : ISiblingSlot
             return;
         }
 
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        // Scale, rotation and translation written straight into one matrix: the same numbers as multiplying
+        // the three out, without two matrix products for every moving object every frame.
+        var local = Matrix4x4.CreateFromQuaternion(localRotation);
+        local.M11 *= localScale.X;
+        local.M12 *= localScale.X;
+        local.M13 *= localScale.X;
+        local.M21 *= localScale.Y;
+        local.M22 *= localScale.Y;
+        local.M23 *= localScale.Y;
+        local.M31 *= localScale.Z;
+        local.M32 *= localScale.Z;
+        local.M33 *= localScale.Z;
+        local.M41 = localPosition.X;
+        local.M42 = localPosition.Y;
+        local.M43 = localPosition.Z;
         if (Parent is null)
         {
             worldMatrix = local;

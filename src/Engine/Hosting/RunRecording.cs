@@ -24,7 +24,8 @@ public sealed class RunRecording
     // Keys and pad: absent from recordings made before them, which read as no key pressed.
     private const byte ActionBit = 8;
 
-    public string BuildId { get; init; } = string.Empty;
+    /// <summary>Settable after the start: the host names the build once the content's digest is ready.</summary>
+    public string BuildId { get; set; } = string.Empty;
 
     public int Seed { get; init; }
 

@@ -63,6 +63,15 @@ public sealed class MeshRenderer : Renderer
 
     public bool IsUnlit => ResolvedMaterial?.Unlit ?? false;
 
+    /// <summary><see cref="DrawColor"/> and <see cref="IsUnlit"/> with the material looked up once, for the host's
+    /// pass over every renderer each frame.</summary>
+    public Color GetLook(out bool unlit)
+    {
+        var material = ResolvedMaterial;
+        unlit = material?.Unlit ?? false;
+        return material is null || OverrideMaterialColor ? Color : material.Color;
+    }
+
     /// <summary>Draws in this colour from now on, whatever material is named.</summary>
     public void SetColor(Color color)
     {

@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+
+namespace Corvant.StartupBench;
+
+/// <summary>
+/// Start-up benchmark: the game from launch to its first drawn frame (`--frames 1`, then it quits) against a
+/// bare Raylib window that opens, draws one frame and quits, both timed as whole processes started the same
+/// way. Runs them in turn and prints the medians and their ratio.
+/// With --game FILE the game is that program instead (a published release build's executable).
+/// Usage: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Corvant.StartupBench [-- --runs N] [--game FILE]
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args is ["--bare"])
+        {
+            return BareWindow();
+        }
+
+        var runs = 7;
+        string? published = null;
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            if (args[i] == "--runs" && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var r) && r > 0)
+            {
+                runs = r;
+            }
+            else if (args[i] == "--game")
+            {
+                published = Path.GetFullPath(args[i + 1]);
+            }
+            else
+            {
+                Console.Error.WriteLine("usage: Corvant.StartupBench [--runs N] [--game FILE]");
+                return 2;
+            }
+        }
+
+        var folder = AppContext.BaseDirectory;
+        var bareWindow = new ProcessStartInfo("dotnet", $"{Path.Combine(folder, "Corvant.StartupBench.dll")} --bare");
+        var data = Path.Combine(Path.GetTempPath(), $"corvant-startupbench-{Environment.ProcessId}");
+        var game = new List<double>();
+        var bare = new List<double>();
+        try
+        {
+            var gameArguments = $"--data-dir {data} --frames 1";
+            var theGame = published is null
+                ? new ProcessStartInfo("dotnet", $"{Path.Combine(folder, "Corvant.dll")} {gameArguments}")
+                : new ProcessStartInfo(published, gameArguments);
+            // One of each first, unmeasured, so both find the files in the disk cache.
+            Time(bareWindow);
+            Time(theGame);
+            for (var i = 0; i < runs; i++)
+            {
+                bare.Add(Time(bareWindow));
+                game.Add(Time(theGame));
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+
+        var g = Median(game);
+        var b = Median(bare);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"start-up to the first frame, median of {runs}: game {g:F0} ms ({published ?? "dotnet Corvant.dll"}), bare Raylib window {b:F0} ms, ratio {g / b:F2}"));
+        return 0;
+    }
+
+    private static double Time(ProcessStartInfo start)
+    {
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        var began = Stopwatch.GetTimestamp();
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");
+        process.StandardOutput.ReadToEnd();
+        process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        var elapsed = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{start.FileName} {start.Arguments} ended with status {process.ExitCode}");
+        }
+
+        return elapsed;
+    }
+
+    private static int BareWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(540, 960, "bare");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.SkyBlue);
+        Raylib.EndDrawing();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
+    }
+}
