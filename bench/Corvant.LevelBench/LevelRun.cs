@@ -55,7 +55,11 @@ public sealed class LevelRun
             if (types is not null)
             {
                 types.Phase = RunPhaseReader.NameOf(phase);
-                Corvant.Engine.Hosting.AllocationProbe.Label = types.Phase;
+            }
+
+            if (Corvant.Engine.Hosting.AllocationProbe.Enabled)
+            {
+                Corvant.Engine.Hosting.AllocationProbe.Label = RunPhaseReader.NameOf(phase);
             }
         };
         var equipped = equip is null;

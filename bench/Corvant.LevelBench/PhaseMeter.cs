@@ -7,6 +7,7 @@ namespace Corvant.LevelBench;
 public sealed class PhaseMeter
 {
     private long maxBytes;
+    private double maxSeconds;
 
     public PhaseMeter(RunPhase phase) => Phase = phase;
 
@@ -30,6 +31,7 @@ public sealed class PhaseMeter
         MaxVolumes = Math.Max(MaxVolumes, volumes);
         Pairs += pairs;
         Seconds += seconds;
+        maxSeconds = Math.Max(maxSeconds, seconds);
         Bytes += bytes;
         if (bytes > 0)
         {
@@ -44,6 +46,6 @@ public sealed class PhaseMeter
         var share = Frames == 0 ? 0 : (double)AllocatingFrames / Frames;
         var speed = Seconds <= 0 ? 0 : Frames / 60.0 / Seconds;
         return string.Create(CultureInfo.InvariantCulture,
-            $"  {RunPhaseReader.NameOf(Phase),-9} {Frames,6} frames  {perFrame,9:0.0} B/frame  allocating {AllocatingFrames,5} ({share,6:P1})  max {maxBytes,8} B  {Seconds * 1000.0 / Math.Max(1, Frames),7:0.000} ms/frame  {speed,7:0}x real time  volumes {MaxVolumes,5} pairs {Pairs / Math.Max(1, Frames),5}");
+            $"  {RunPhaseReader.NameOf(Phase),-9} {Frames,6} frames  {perFrame,9:0.0} B/frame  allocating {AllocatingFrames,5} ({share,6:P1})  max {maxBytes,8} B  {Seconds * 1000.0 / Math.Max(1, Frames),7:0.000} ms/frame (longest {maxSeconds * 1000.0,6:0.0} ms)  {speed,7:0}x real time  volumes {MaxVolumes,5} pairs {Pairs / Math.Max(1, Frames),5}");
     }
 }

@@ -8,7 +8,7 @@ namespace Corvant.LevelBench;
 /// allocate and the speed against real time.</summary>
 public static class Program
 {
-    private const string Usage = "usage: Corvant.LevelBench [--level N] [--skill idle|casual|good] [--seed N] [--airplane NAME] [--runs N] [--only starter|top] [--tier N] [--types] [--write-saves] [--after N]";
+    private const string Usage = "usage: Corvant.LevelBench [--level N] [--skill idle|casual|good] [--seed N] [--airplane NAME] [--runs N] [--only starter|top] [--tier N] [--types] [--times] [--write-saves] [--after N]";
 
     public static int Main(string[] args)
     {
@@ -22,6 +22,7 @@ public static class Program
         AllocationTypes? types = null;
         var writeSaves = false;
         var after = 0;
+        var times = false;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -35,6 +36,10 @@ public static class Program
                     break;
                 case "--types":
                     types ??= new AllocationTypes();
+                    Corvant.Engine.Hosting.AllocationProbe.Enabled = true;
+                    break;
+                case "--times":
+                    times = true;
                     Corvant.Engine.Hosting.AllocationProbe.Enabled = true;
                     break;
                 case "--tier" when int.TryParse(value, out var t) && t >= 0 && (tier = t) is not null:
@@ -74,6 +79,15 @@ public static class Program
             foreach (var (kind, where, label, bytes, calls, frames) in probed)
             {
                 Console.WriteLine($"  {label,-9} {frames,5} frames {bytes,10} B in {calls,6} calls  {where,-8} {kind}");
+            }
+        }
+
+        if (times)
+        {
+            // Where a frame's time goes, by phase, kind and stage (the probe's own cost included).
+            foreach (var (kind, where, label, ms) in Corvant.Engine.Hosting.AllocationProbe.Times().Where(t => t.Label != "loading").Take(40))
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {label,-9} {ms,9:0.000} ms  {where,-8} {kind}"));
             }
         }
 

@@ -29,6 +29,11 @@ public sealed partial class World
         // which opens and closes a scope of its own and must only create its own copy.
         var batch = activationBatches.Count > 0 ? activationBatches.Pop() : new List<GameObject>();
         batch.AddRange(pendingActivation);
+        for (var i = 0; i < pendingActivation.Count; i++)
+        {
+            pendingActivation[i].AwaitsActivation = false;
+        }
+
         pendingActivation.Clear();
         for (var i = 0; i < batch.Count; i++)
         {
@@ -43,6 +48,7 @@ public sealed partial class World
     {
         if (suspendDepth > 0)
         {
+            obj.AwaitsActivation = true;
             pendingActivation.Add(obj);
         }
     }
@@ -67,8 +73,10 @@ public sealed partial class World
     {
         if (suspendDepth > 0)
         {
-            if (!pendingActivation.Contains(obj))
+            // A flag on the object, not a search of the list: a large instance places thousands.
+            if (!obj.AwaitsActivation)
             {
+                obj.AwaitsActivation = true;
                 pendingActivation.Add(obj);
             }
 
@@ -168,7 +176,9 @@ public sealed partial class World
                 component.Stage = LifeStage.Started;
                 try
                 {
+                    var mark = Hosting.AllocationProbe.Start();
                     component.OnStart();
+                    Hosting.AllocationProbe.Stop(mark, component, "start");
                 }
                 catch (Exception error) when (ErrorHandler is not null)
                 {

@@ -203,11 +203,18 @@ public sealed partial class World : IDisposable
 
     private void Dispatch(Stage stage)
     {
+        var wanted = stage switch
+        {
+            Stage.FixedUpdate => Core.TriggerHooks.FixedUpdate,
+            Stage.Update => Core.TriggerHooks.Update,
+            _ => Core.TriggerHooks.LateUpdate,
+        };
         var count = components.Count;
         for (var i = 0; i < count; i++)
         {
             var component = components[i];
-            if (component is null || !component.Running || component.Stage != LifeStage.Started)
+            // A kind that does not take this call is skipped: the base call does nothing.
+            if (component is null || (component.Hooks & wanted) == 0 || !component.Running || component.Stage != LifeStage.Started)
             {
                 continue;
             }

@@ -16,8 +16,8 @@ public sealed partial class ContentLibrary : ISceneCatalog
 {
     private const string Extension = ".json";
 
-    private readonly Dictionary<string, FileDef> scenes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, FileDef> templateFiles = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, FileDef> scenes;
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, FileDef> templateFiles;
     private readonly Dictionary<string, FileDef> compiling = new(StringComparer.Ordinal);
     private readonly List<string> compileStack = new();
     private readonly Dictionary<string, GameObject> templates = new(StringComparer.Ordinal);
@@ -32,6 +32,9 @@ public sealed partial class ContentLibrary : ISceneCatalog
 
         Folder = folder;
         Registry = registry;
+        var compiled = CompiledContent.For(folder, registry);
+        scenes = compiled.Scenes;
+        templateFiles = compiled.Templates;
     }
 
     public string Folder { get; }

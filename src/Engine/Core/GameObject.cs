@@ -51,6 +51,9 @@ public sealed class GameObject : EngineObject, ISiblingSlot
 
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>Waiting in its world's list of objects to create when the open lifecycle scope closes.</summary>
+    internal bool AwaitsActivation { get; set; }
+
     /// <summary>Active itself and every ancestor active.</summary>
     public bool ActiveInHierarchy
     {

@@ -1,11 +1,14 @@
+using System.Diagnostics;
+
 namespace Corvant.Engine.Hosting;
 
 /// <summary>When switched on (benchmarks, profiling), counts the bytes each kind of component allocates on
 /// the frame loop's thread in its frame calls, trigger calls and routines, under the label the caller sets
-/// (a phase of play), and in how many frames it did. Off, it costs one test per call.</summary>
+/// (a phase of play), in how many frames it did, and the time those calls took. Off, it costs one test per call.</summary>
 public static class AllocationProbe
 {
     private static readonly Dictionary<(Type Type, string Where, string Label), (long Bytes, int Calls, int Frames, long LastFrame)> totals = new();
+    private static readonly Dictionary<(Type Type, string Where, string Label), long> ticks = new();
 
     public static bool Enabled { get; set; }
 
@@ -28,21 +31,40 @@ public static class AllocationProbe
         return list;
     }
 
-    public static void Reset() => totals.Clear();
+    /// <summary>The time each kind's calls took, most first (calls nested in others count in both).</summary>
+    public static IReadOnlyList<(string Kind, string Where, string Label, double Milliseconds)> Times()
+    {
+        var list = new List<(string, string, string, double)>();
+        foreach (var entry in ticks)
+        {
+            list.Add((entry.Key.Type.Name, entry.Key.Where, entry.Key.Label, entry.Value * 1000.0 / Stopwatch.Frequency));
+        }
 
-    internal static long Start() => Enabled ? GC.GetAllocatedBytesForCurrentThread() : 0;
+        list.Sort((a, b) => b.Item4.CompareTo(a.Item4));
+        return list;
+    }
 
-    internal static void Stop(long start, object? who, string where)
+    public static void Reset()
+    {
+        totals.Clear();
+        ticks.Clear();
+    }
+
+    internal static (long Bytes, long Ticks) Start() => Enabled ? (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp()) : default;
+
+    internal static void Stop((long Bytes, long Ticks) start, object? who, string where)
     {
         if (!Enabled || who is null)
         {
             return;
         }
 
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+        var elapsed = Stopwatch.GetTimestamp() - start.Ticks;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - start.Bytes;
+        var key = (who.GetType(), where, Label);
+        ticks[key] = ticks.GetValueOrDefault(key) + elapsed;
         if (bytes > 0)
         {
-            var key = (who.GetType(), where, Label);
             var (sum, calls, frames, last) = totals.GetValueOrDefault(key);
             totals[key] = (sum + bytes, calls + 1, last == Frame && calls > 0 ? frames : frames + 1, Frame);
         }

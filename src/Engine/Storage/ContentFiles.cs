@@ -7,6 +7,8 @@ public static class ContentFiles
 
     public static bool Exists(string path) => File.Exists(path);
 
+    public static byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+
     public static string ReadAllText(string path) => File.ReadAllText(path);
 
     public static IEnumerable<string> EnumerateFiles(string root, string pattern)

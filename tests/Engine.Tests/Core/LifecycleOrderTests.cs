@@ -302,6 +302,30 @@ public sealed class LifecycleOrderTests : IDisposable
     }
 
     [Fact]
+    public void AnObjectSwitchedOnInEachOfTwoScopesIsEnabledOnceInEach()
+    {
+        var go = new GameObject("a");
+        var recorder = go.AddComponent<Recorder>();
+        go.SetActive(false);
+        recorder.Log.Clear();
+
+        for (var scope = 0; scope < 2; scope++)
+        {
+            using (world.SuspendLifecycle())
+            {
+                // Switched many times while waiting: it waits once, and is looked at when the scope closes.
+                go.SetActive(true);
+                go.SetActive(false);
+                go.SetActive(true);
+            }
+
+            go.SetActive(false);
+        }
+
+        Assert.Equal(new[] { ":enabled", ":disabled", ":enabled", ":disabled" }, recorder.Log);
+    }
+
+    [Fact]
     public void InstanceUnderATemplateParentStaysATemplate()
     {
         var parent = GameObject.CreateTemplate("rig");

@@ -4,7 +4,7 @@ using Corvant.Engine.Tests.Physics;
 
 namespace Corvant.Engine.Tests.Core;
 
-/// <summary>Only the trigger calls a component overrides are made; a kind that inherits an override takes it.</summary>
+/// <summary>Only the trigger and frame calls a component overrides are made; a kind that inherits an override takes it.</summary>
 public sealed class TriggerHooksTests
 {
     public static TheoryData<Type, int> Kinds => new()
@@ -12,8 +12,10 @@ public sealed class TriggerHooksTests
         { typeof(TriggerLog), (int)(TriggerHooks.Entered | TriggerHooks.Staying) },
         { typeof(EntersOnly), (int)TriggerHooks.Entered },
         { typeof(InheritsEntering), (int)TriggerHooks.Entered },
-        { typeof(Quiet), (int)TriggerHooks.None },
+        { typeof(Quiet), (int)TriggerHooks.Update },
         { typeof(SphereVolume), (int)TriggerHooks.None },
+        { typeof(StepsAndLate), (int)(TriggerHooks.FixedUpdate | TriggerHooks.LateUpdate) },
+        { typeof(InheritsLate), (int)(TriggerHooks.FixedUpdate | TriggerHooks.LateUpdate | TriggerHooks.Update) },
     };
 
     [Theory]
@@ -30,6 +32,24 @@ public sealed class TriggerHooksTests
 
     private sealed class InheritsEntering : EntersOnly
     {
+    }
+
+    private class StepsAndLate : Component
+    {
+        protected internal override void OnFixedUpdate()
+        {
+        }
+
+        protected internal override void OnLateUpdate()
+        {
+        }
+    }
+
+    private sealed class InheritsLate : StepsAndLate
+    {
+        protected internal override void OnUpdate()
+        {
+        }
     }
 
     private sealed class Quiet : Component
