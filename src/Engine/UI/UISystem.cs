@@ -70,6 +70,9 @@ public sealed class UISystem : IWorldModule
         return TopmostAt(screenPoint);
     }
 
+    /// <summary>As <see cref="HitTest"/>, on the layout made last: for many points tested against one layout.</summary>
+    public UIGraphic? HitTestLastLayout(Vector2 screenPoint) => TopmostAt(screenPoint);
+
     /// <summary>Every graphic taking the pointer at a point, topmost first.</summary>
     public void HitTestAll(Vector2 screenPoint, List<UIGraphic> results)
     {

@@ -200,8 +200,9 @@ public sealed class PlayerControls : Component
 
             var p = camera.WorldToScreenPoint(slot.Transform.Position);
             var centre = new Vector2(p.X, p.Y);
-            // A lock under a screen control is that control's to take, as with a tap.
-            if (p.Z > 0f && ui.HitTest(centre) is null)
+            // A lock under a screen control is that control's to take, as with a tap. The layout is the one
+            // the buttons were just collected on.
+            if (p.Z > 0f && ui.HitTestLastLayout(centre) is null)
             {
                 targets.Add(new FocusTarget(slot, new Rect(centre.X - size / 2f, centre.Y - size / 2f, size, size)));
             }
