@@ -44,11 +44,18 @@ public sealed partial class Gate : Component
         // Hits walk the value through many numbers: their texts are made with the level, once per world.
         NumberLabelCache.Shared.Prewarm("+", PrewarmedValues);
         NumberLabelCache.Shared.Prewarm("-", PrewarmedValues);
+        // Only a helpful number grows without end; heavy guns take it into the thousands.
+        NumberLabelCache.Shared.PrewarmShortForms("+", PrewarmedHelpfulUpTo, PrewarmedShortForms);
         Setup();
     }
 
     /// <summary>Gate values below this have their texts made before play.</summary>
-    public const int PrewarmedValues = 500;
+    public const int PrewarmedValues = 1000;
+
+    /// <summary>Helpful values up to this have their short texts ("+12.5K") made before play.</summary>
+    public const float PrewarmedHelpfulUpTo = 50_000f;
+
+    public const int PrewarmedShortForms = 600;
 
     public bool IsNegative() => type is MultiplierType.DecreaseDamage or MultiplierType.DecreaseFireRate;
 

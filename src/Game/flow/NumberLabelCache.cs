@@ -5,13 +5,16 @@ namespace Corvant.Game.Flow;
 public sealed class NumberLabelCache
 {
     /// <summary>The shared cache stops growing past this many texts; it starts over instead.</summary>
-    public const int SharedLimit = 4096;
+    public const int SharedLimit = 16384;
 
     private static readonly Corvant.Engine.WorldStatic<NumberLabelCache> sharedSlot = new();
 
     private readonly Dictionary<long, string> labels = new();
     private readonly Dictionary<(string Prefix, long Key), string> prefixed = new();
     private readonly Dictionary<string, int> prewarmed = new();
+
+    // The largest number whose short forms were made, per prefix ("" for none).
+    private readonly Dictionary<string, double> prewarmedShort = new();
     private int prewarmedWhole;
     private readonly int limit;
 
@@ -32,6 +35,7 @@ public sealed class NumberLabelCache
             {
                 prefixed.Clear();
                 prewarmed.Clear();
+                prewarmedShort.Clear();
             }
 
             label = prefix + Get(number);
@@ -73,6 +77,42 @@ public sealed class NumberLabelCache
         }
     }
 
+    /// <summary>Makes the short forms from a thousand up to <paramref name="max"/>, one per tenth of each unit
+    /// ("1.0K", "1.1K" ... "999.9K", "1.0M" ...), after <paramref name="prefix"/> when one is given, at most
+    /// <paramref name="budget"/> of them: a counter running through large numbers then makes no text.</summary>
+    public void PrewarmShortForms(string? prefix, double max, int budget)
+    {
+        var slot = prefix ?? string.Empty;
+        if (prewarmedShort.TryGetValue(slot, out var done) && done >= max)
+        {
+            return;
+        }
+
+        var abbrevations = AbbrevationUtility.abbrevations;
+        var made = 0;
+        for (var i = 0; i < abbrevations.Count; i++)
+        {
+            double threshold = abbrevations[i].Key;
+            // One step past the end: the largest number may print rounded up to the next tenth.
+            for (var tenths = 10; tenths < 10000 && threshold * (tenths - 1) / 10d <= max; tenths++)
+            {
+                var full = prefix is null ? labels.Count : prefixed.Count;
+                if (made >= budget || full >= limit)
+                {
+                    // As far as allowed: asking again would only stop at the same place.
+                    prewarmedShort[slot] = max;
+                    return;
+                }
+
+                var number = (float)(threshold * tenths / 10d);
+                _ = prefix is null ? Get(number) : Get(prefix, number);
+                made++;
+            }
+        }
+
+        prewarmedShort[slot] = max;
+    }
+
     public string Get(float number)
     {
         var key = Key(number);
@@ -82,6 +122,7 @@ public sealed class NumberLabelCache
             {
                 labels.Clear();
                 prewarmedWhole = 0;
+                prewarmedShort.Remove(string.Empty);
             }
 
             label = AbbrevationUtility.AbbreviateNumber(number);
