@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvant.Engine.Core;
+using Corvant.Engine.Rendering;
 
 namespace Corvant.Engine.Pooling;
 
@@ -15,6 +16,7 @@ public sealed class ObjectPool
 
     // Copies made of each template, for the size of the next batch.
     private readonly Dictionary<GameObject, int> made = new();
+    private readonly List<ParticleEffect> effects = new();
     private GameObject? holder;
 
     internal ObjectPool(PoolRegistry registry, string name)
@@ -158,6 +160,14 @@ public sealed class ObjectPool
     {
         var instance = registry.World.Instantiate(template, Holder().Transform);
         instance.SetActive(false);
+        // Buffers are made with the copy, not at its first use in play.
+        instance.GetComponentsInChildren(effects, includeInactive: true);
+        for (var i = 0; i < effects.Count; i++)
+        {
+            effects[i].Reserve();
+        }
+
+        effects.Clear();
         registry.Track(instance, new PooledInstance(this, template));
         made[template] = made.GetValueOrDefault(template) + 1;
         return instance;

@@ -45,7 +45,7 @@ public sealed partial class Gate : Component
         NumberLabelCache.Shared.Prewarm("+", PrewarmedValues);
         NumberLabelCache.Shared.Prewarm("-", PrewarmedValues);
         // Only a helpful number grows without end; heavy guns take it into the thousands.
-        NumberLabelCache.Shared.PrewarmShortForms("+", PrewarmedHelpfulUpTo, PrewarmedShortForms);
+        NumberLabelCache.Shared.PrewarmShortForms("+", 0, PrewarmedHelpfulUpTo, PrewarmedShortForms);
         Setup();
     }
 

@@ -13,9 +13,10 @@ public sealed class NumberLabelCache
     private readonly Dictionary<(string Prefix, long Key), string> prefixed = new();
     private readonly Dictionary<string, int> prewarmed = new();
 
-    // The largest number whose short forms were made, per prefix ("" for none).
-    private readonly Dictionary<string, double> prewarmedShort = new();
+    // The last range whose short forms were made, per prefix ("" for none).
+    private readonly Dictionary<string, (double From, double To)> prewarmedShort = new();
     private int prewarmedWhole;
+    private double aheadTo = double.NegativeInfinity;
     private readonly int limit;
 
     public NumberLabelCache(int limit = int.MaxValue) => this.limit = limit;
@@ -77,13 +78,14 @@ public sealed class NumberLabelCache
         }
     }
 
-    /// <summary>Makes the short forms from a thousand up to <paramref name="max"/>, one per tenth of each unit
-    /// ("1.0K", "1.1K" ... "999.9K", "1.0M" ...), after <paramref name="prefix"/> when one is given, at most
-    /// <paramref name="budget"/> of them: a counter running through large numbers then makes no text.</summary>
-    public void PrewarmShortForms(string? prefix, double max, int budget)
+    /// <summary>Makes the short forms between <paramref name="from"/> and <paramref name="to"/>, one per tenth of
+    /// each unit ("1.0K", "1.1K" ... "999.9K", "1.0M" ...), after <paramref name="prefix"/> when one is given, at
+    /// most <paramref name="budget"/> of them (the lowest first): a counter running through large numbers then
+    /// makes no text.</summary>
+    public void PrewarmShortForms(string? prefix, double from, double to, int budget)
     {
         var slot = prefix ?? string.Empty;
-        if (prewarmedShort.TryGetValue(slot, out var done) && done >= max)
+        if (prewarmedShort.TryGetValue(slot, out var done) && done.From <= from && done.To >= to)
         {
             return;
         }
@@ -93,14 +95,15 @@ public sealed class NumberLabelCache
         for (var i = 0; i < abbrevations.Count; i++)
         {
             double threshold = abbrevations[i].Key;
+            var first = Math.Max(10, (long)Math.Floor(from * 10d / threshold) - 1);
             // One step past the end: the largest number may print rounded up to the next tenth.
-            for (var tenths = 10; tenths < 10000 && threshold * (tenths - 1) / 10d <= max; tenths++)
+            for (var tenths = first; tenths < 10000 && threshold * (tenths - 1) / 10d <= to; tenths++)
             {
                 var full = prefix is null ? labels.Count : prefixed.Count;
                 if (made >= budget || full >= limit)
                 {
                     // As far as allowed: asking again would only stop at the same place.
-                    prewarmedShort[slot] = max;
+                    prewarmedShort[slot] = (from, to);
                     return;
                 }
 
@@ -110,7 +113,29 @@ public sealed class NumberLabelCache
             }
         }
 
-        prewarmedShort[slot] = max;
+        prewarmedShort[slot] = (from, to);
+    }
+
+    /// <summary>Texts made ahead of a growing number at once: up to twice it or a thousand more.</summary>
+    public const int AheadBudget = 600;
+
+    /// <summary>The short form of a number that mostly grows (a balance): when it passes what was made ahead,
+    /// the texts from it up to twice it are made in one go, so it makes texts in a few frames, not once a hundred.</summary>
+    public string GetAhead(float number)
+    {
+        if (number > aheadTo)
+        {
+            var to = Math.Max(2d * number, number + 1000d);
+            if (number < 1000f)
+            {
+                Prewarm(1000);
+            }
+
+            PrewarmShortForms(null, number, to, AheadBudget);
+            aheadTo = to;
+        }
+
+        return Get(number);
     }
 
     public string Get(float number)
@@ -123,6 +148,7 @@ public sealed class NumberLabelCache
                 labels.Clear();
                 prewarmedWhole = 0;
                 prewarmedShort.Remove(string.Empty);
+                aheadTo = double.NegativeInfinity;
             }
 
             label = AbbrevationUtility.AbbreviateNumber(number);
