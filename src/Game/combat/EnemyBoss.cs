@@ -29,7 +29,7 @@ public sealed partial class EnemyBoss : EnemyShipBase
         Flow.NumberLabelCache.Shared.Prewarm(PrewarmedHealthTexts);
         SetHP();
         // Above a thousand the counter reads in tenths of the unit ("12.3K"): all of them up to its health.
-        Flow.NumberLabelCache.Shared.PrewarmShortForms(null, 0, _Health, PrewarmedShortHealthTexts);
+        Flow.NumberLabelCache.Shared.PrewarmShortForms(null, 0, _Health, PrewarmedShortHealthTexts, topFirst: true);
         CombatFeedback.RaiseBossArrived(this);
         for (var i = 0; i < _SpinningWings.Count; i++)
         {

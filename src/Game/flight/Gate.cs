@@ -4,6 +4,7 @@ using Corvant.Engine.Rendering;
 using Corvant.Engine.Routines;
 using Corvant.Game.Flight.Buffs;
 using Corvant.Game.Flow;
+using Corvant.Game.Toolkit;
 using Color = Corvant.Engine.Core.Color;
 
 namespace Corvant.Game.Flight;
@@ -41,6 +42,8 @@ public sealed partial class Gate : Component
     {
         scoresAdded = 0;
         defScale = Transform.LocalScale;
+        // Made now, so that the first hit in play makes no garbage.
+        bounce = new ScaleBounce().Restart(Transform, defScale, _GettingHitScale, gettingHitTime);
         // Hits walk the value through many numbers: their texts are made with the level, once per world.
         NumberLabelCache.Shared.Prewarm("+", PrewarmedValues);
         NumberLabelCache.Shared.Prewarm("-", PrewarmedValues);

@@ -80,9 +80,9 @@ public sealed class NumberLabelCache
 
     /// <summary>Makes the short forms between <paramref name="from"/> and <paramref name="to"/>, one per tenth of
     /// each unit ("1.0K", "1.1K" ... "999.9K", "1.0M" ...), after <paramref name="prefix"/> when one is given, at
-    /// most <paramref name="budget"/> of them (the lowest first): a counter running through large numbers then
-    /// makes no text.</summary>
-    public void PrewarmShortForms(string? prefix, double from, double to, int budget)
+    /// most <paramref name="budget"/> of them: the lowest first, or with <paramref name="topFirst"/> the highest
+    /// first (a count down meets those first). A counter running through large numbers then makes no text.</summary>
+    public void PrewarmShortForms(string? prefix, double from, double to, int budget, bool topFirst = false)
     {
         var slot = prefix ?? string.Empty;
         if (prewarmedShort.TryGetValue(slot, out var done) && done.From <= from && done.To >= to)
@@ -92,12 +92,14 @@ public sealed class NumberLabelCache
 
         var abbrevations = AbbrevationUtility.abbrevations;
         var made = 0;
-        for (var i = 0; i < abbrevations.Count; i++)
+        for (var u = 0; u < abbrevations.Count; u++)
         {
-            double threshold = abbrevations[i].Key;
-            var first = Math.Max(10, (long)Math.Floor(from * 10d / threshold) - 1);
-            // One step past the end: the largest number may print rounded up to the next tenth.
-            for (var tenths = first; tenths < 10000 && threshold * (tenths - 1) / 10d <= to; tenths++)
+            var unit = topFirst ? abbrevations.Count - 1 - u : u;
+            double threshold = abbrevations[unit].Key;
+            // A step past each end: a number near either may print rounded to the next tenth.
+            var low = Math.Max(10, (long)Math.Floor(from * 10d / threshold) - 1);
+            var high = Math.Min(9999, (long)Math.Floor(to * 10d / threshold) + 1);
+            for (var k = 0L; k <= high - low; k++)
             {
                 var full = prefix is null ? labels.Count : prefixed.Count;
                 if (made >= budget || full >= limit)
@@ -107,7 +109,7 @@ public sealed class NumberLabelCache
                     return;
                 }
 
-                var number = (float)(threshold * tenths / 10d);
+                var number = (float)(threshold * (topFirst ? high - k : low + k) / 10d);
                 _ = prefix is null ? Get(number) : Get(prefix, number);
                 made++;
             }
