@@ -8,8 +8,8 @@ namespace Corvant.Game.Combat;
 /// hit takes back the oldest, and the first hit of a kind makes them all, so a long fight's hits copy nothing.</summary>
 public sealed class ImpactEffects
 {
-    /// <summary>A spark burst is over in about half a second; this many cover a boss under every gun.</summary>
-    public const int Limit = 64;
+    /// <summary>A spark burst is over in about half a second: this many keep every burst whole up to some 350 hits a second.</summary>
+    public const int Limit = 192;
 
     private static readonly WorldStatic<ImpactEffects> slot = new();
 
