@@ -19,13 +19,26 @@ internal sealed class InstanceGroup(Shape shape, bool coarse, Color color, bool 
     private float[] depths = new float[16];
     private Matrix4x4[] ordered = new Matrix4x4[16];
 
-    public Shape Shape { get; } = shape;
+    public Shape Shape { get; private set; } = shape;
 
-    public bool Coarse { get; } = coarse;
+    public bool Coarse { get; private set; } = coarse;
 
-    public Color Color { get; } = color;
+    public Color Color { get; private set; } = color;
 
-    public bool Unlit { get; } = unlit;
+    public bool Unlit { get; private set; } = unlit;
+
+    /// <summary>The batcher's frame in which the group last held instances.</summary>
+    public long LastUsed { get; set; }
+
+    /// <summary>Serves another look, keeping the buffers (a colour that changes over time asks for new looks).</summary>
+    public void Reuse(Shape newShape, bool newCoarse, Color newColor, bool newUnlit)
+    {
+        Shape = newShape;
+        Coarse = newCoarse;
+        Color = newColor;
+        Unlit = newUnlit;
+        Count = 0;
+    }
 
     public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
 
