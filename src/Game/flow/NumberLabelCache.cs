@@ -122,12 +122,14 @@ public sealed class NumberLabelCache
     public const int AheadBudget = 600;
 
     /// <summary>The short form of a number that mostly grows (a balance): when it passes what was made ahead,
-    /// the texts from it up to twice it are made in one go, so it makes texts in a few frames, not once a hundred.</summary>
+    /// the texts from it up to twice it (as far as <see cref="AheadBudget"/> reaches) are made in one go, so it
+    /// makes texts in a few frames, not once a hundred.</summary>
     public string GetAhead(float number)
     {
         if (number > aheadTo)
         {
-            var to = Math.Max(2d * number, number + 1000d);
+            // As far as the budget reaches in tenths of the number's unit.
+            var to = Math.Min(Math.Max(2d * number, number + 1000d), number + (AheadBudget - 2) * TenthOfUnit(number));
             if (number < 1000f)
             {
                 Prewarm(1000);
@@ -158,6 +160,21 @@ public sealed class NumberLabelCache
         }
 
         return label;
+    }
+
+    private static double TenthOfUnit(float number)
+    {
+        var magnitude = Math.Abs((double)number);
+        var abbrevations = AbbrevationUtility.abbrevations;
+        for (var i = abbrevations.Count - 1; i >= 0; i--)
+        {
+            if (magnitude >= abbrevations[i].Key)
+            {
+                return abbrevations[i].Key / 10d;
+            }
+        }
+
+        return 100d;
     }
 
     /// <summary>One key per text the short form can give: tenths of the unit above 1000, whole numbers below,
