@@ -48,8 +48,9 @@ internal sealed class InstanceGroup(Shape shape, bool coarse, Color color, bool 
     {
         if (Count == Transforms.Length)
         {
+            // Four-fold: a stream of shots builds up over seconds, and every growth is a frame that allocates.
             var grown = Transforms;
-            Array.Resize(ref grown, grown.Length * 2);
+            Array.Resize(ref grown, grown.Length * 4);
             Transforms = grown;
             Array.Resize(ref depths, grown.Length);
             Array.Resize(ref ordered, grown.Length);

@@ -7,8 +7,8 @@ namespace Corvant.Game.Combat;
 
 /// <summary>Makes the projectiles a loadout can have in the air at once before its weapons open fire, so the
 /// run does not copy templates while the gates raise the fire rate: each volley weapon's muzzles times the
-/// shot's lifetime over its shortest pause at the highest fire-rate buff. More (a triple shot) grow the pool
-/// in batches.</summary>
+/// shot's lifetime over its shortest pause at the highest fire-rate buff, three times that with the triple
+/// shot. More grow the pool in batches.</summary>
 public static class ShotReserve
 {
     /// <summary>Copies of one projectile made ahead, at most.</summary>
@@ -63,6 +63,7 @@ public static class ShotReserve
         var lifetime = template.GetComponent<DespawnToPool>()?._Time ?? WeaponItem.DefaultProjectileLifetime;
         var buff = EngineObject.IsAlive(BuffsManager.Instance) ? Math.Max(BuffsManager.Instance._MaxFireRateBuff, 1f) : 1f;
         var pause = Math.Max(weapon._ShootInterval.min, ShortestPause) / buff;
-        return (int)Math.Ceiling(weapon._ShootPoints.Count * Math.Max(lifetime, 0f) / pause);
+        var perMuzzle = EngineObject.IsAlive(BuffsManager.Instance) && BuffsManager.Instance.HasTripleShot ? 3 : 1;
+        return (int)Math.Ceiling(weapon._ShootPoints.Count * perMuzzle * Math.Max(lifetime, 0f) / pause);
     }
 }
