@@ -16,6 +16,9 @@ internal sealed class InstanceBatcher
     private readonly List<InstanceGroup> used = new();
     private readonly Stack<InstanceGroup> spare = new();
     private readonly List<long> idle = new();
+
+    // The largest buffers a group of each shape, detail and lighting has needed.
+    private readonly int[] largest = new int[64];
     private long frame;
     private long lastKey = -1;
     private InstanceGroup? lastGroup;
@@ -79,6 +82,7 @@ internal sealed class InstanceBatcher
             groups[key] = group;
         }
 
+        group.GrowTo = largest[LookIndex(shape, coarse, unlit)];
         lastKey = key;
         lastGroup = group;
         return group;
@@ -113,6 +117,8 @@ internal sealed class InstanceBatcher
         for (var i = used.Count - 1; i >= 0; i--)
         {
             var group = used[i];
+            var look = LookIndex(group.Shape, group.Coarse, group.Unlit);
+            largest[look] = Math.Max(largest[look], group.Transforms.Length);
             group.OrderNearFirst();
             SetCulling(group.Shape);
             shader.DrawInstanced(meshes.Get(group.Shape, group.Coarse), group.Color, group.Unlit, group.Transforms, group.Count);
@@ -137,6 +143,9 @@ internal sealed class InstanceBatcher
             Rlgl.SetCullFace(0);
         }
     }
+
+    private static int LookIndex(Shape shape, bool coarse, bool unlit) =>
+        (((int)shape & 15) << 2) | (coarse ? 2 : 0) | (unlit ? 1 : 0);
 
     private static long Key(Shape shape, bool coarse, Color color, bool unlit) =>
         ((long)shape << 40) | ((coarse ? 1L : 0L) << 33) | ((unlit ? 1L : 0L) << 32) | PackColor(color);

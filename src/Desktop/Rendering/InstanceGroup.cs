@@ -15,6 +15,9 @@ internal sealed class InstanceGroup(Shape shape, bool coarse, Color color, bool 
     /// <summary>Smaller groups are drawn as they came: ordering them would gain less than it costs.</summary>
     private const int OrderedFrom = 64;
 
+    /// <summary>A group this large is taken for a stream, sized as the largest of its shape was.</summary>
+    private const int StreamFrom = 64;
+
     private readonly int[] bandStarts = new int[Bands + 1];
     private float[] depths = new float[16];
     private Matrix4x4[] ordered = new Matrix4x4[16];
@@ -26,6 +29,9 @@ internal sealed class InstanceGroup(Shape shape, bool coarse, Color color, bool 
     public Color Color { get; private set; } = color;
 
     public bool Unlit { get; private set; } = unlit;
+
+    /// <summary>The size the buffers go to at their first growth at the least.</summary>
+    public int GrowTo { get; set; }
 
     /// <summary>The batcher's frame in which the group last held instances.</summary>
     public long LastUsed { get; set; }
@@ -48,9 +54,10 @@ internal sealed class InstanceGroup(Shape shape, bool coarse, Color color, bool 
     {
         if (Count == Transforms.Length)
         {
-            // Four-fold: a stream of shots builds up over seconds, and every growth is a frame that allocates.
+            // Four-fold, and a group past a few dozen at once to the size a group of its shape needed before (a
+            // stream of shots that changes colour starts a new group): every growth is a frame that allocates.
             var grown = Transforms;
-            Array.Resize(ref grown, grown.Length * 4);
+            Array.Resize(ref grown, grown.Length >= StreamFrom ? Math.Max(grown.Length * 4, GrowTo) : grown.Length * 4);
             Transforms = grown;
             Array.Resize(ref depths, grown.Length);
             Array.Resize(ref ordered, grown.Length);
