@@ -12,7 +12,10 @@ internal sealed class InstanceBatcher
     /// <summary>Frames a look may go unused before its group serves another.</summary>
     private const int IdleFrames = 30;
 
-    private readonly Dictionary<long, InstanceGroup> groups = new();
+    /// <summary>Groups made with the batcher: the first sight of a look (a tree, a gate, a tint) takes one.</summary>
+    private const int GroupsAhead = 64;
+
+    private readonly Dictionary<long, InstanceGroup> groups = new(4 * GroupsAhead);
     private readonly List<InstanceGroup> used = new();
     private readonly Stack<InstanceGroup> spare = new();
     private readonly List<long> idle = new();
@@ -22,6 +25,14 @@ internal sealed class InstanceBatcher
     private long frame;
     private long lastKey = -1;
     private InstanceGroup? lastGroup;
+
+    public InstanceBatcher()
+    {
+        for (var i = 0; i < GroupsAhead; i++)
+        {
+            spare.Push(new InstanceGroup(Shape.Cube, false, default, false));
+        }
+    }
 
     public int DrawCalls { get; private set; }
 

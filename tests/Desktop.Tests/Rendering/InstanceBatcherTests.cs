@@ -32,6 +32,6 @@ public sealed class InstanceBatcherTests
         }
 
         // About two idle spans of fading looks at most, however long it fades.
-        Assert.InRange(batcher.GroupCount, 2, 1 + (fadingPerFrame * 64) + 2);
+        Assert.InRange(batcher.GroupCount, 2, Math.Max(64, 1 + (fadingPerFrame * 64) + 2));
     }
 }
