@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Corvant.Engine.Scenes;
 
 namespace Corvant.Engine.Core;
@@ -113,9 +114,10 @@ public sealed class GameObject : EngineObject, ISiblingSlot
     {
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is T match && !components[i].IsDestroyed)
+            var component = components[i];
+            if (KindAnswers<T>.Is(component) && !component.IsDestroyed)
             {
-                return match;
+                return Unsafe.As<T>(component);
             }
         }
 
@@ -146,9 +148,10 @@ public sealed class GameObject : EngineObject, ISiblingSlot
     {
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is T match && !components[i].IsDestroyed)
+            var component = components[i];
+            if (KindAnswers<T>.Is(component) && !component.IsDestroyed)
             {
-                results.Add(match);
+                results.Add(Unsafe.As<T>(component));
             }
         }
     }
