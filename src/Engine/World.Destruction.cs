@@ -162,6 +162,7 @@ public sealed partial class World
         DropDestroyed(fixedUpdaters);
         DropDestroyed(updaters);
         DropDestroyed(lateUpdaters);
+        DropDestroyedFromKinds();
     }
 
     private static void DropDestroyed(List<Component> list)

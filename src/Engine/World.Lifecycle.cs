@@ -125,6 +125,7 @@ public sealed partial class World
         component.WorldIndex = components.Count;
         components.Add(component);
         ListForFrameCalls(component);
+        ListByKind(component);
         component.OnCreated();
     }
 

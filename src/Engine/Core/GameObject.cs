@@ -110,6 +110,8 @@ public sealed class GameObject : EngineObject, ISiblingSlot
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
+    internal int IndexOfComponent(Component component) => components.IndexOf(component);
+
     public T? GetComponent<T>() where T : class
     {
         for (var i = 0; i < components.Count; i++)
