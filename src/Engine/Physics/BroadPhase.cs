@@ -68,7 +68,7 @@ internal sealed class BroadPhase
             Array.Resize(ref grouped, size);
         }
 
-        proxies[count] = new VolumeProxy { Volume = volume, Owner = volume.GameObject, Skip = true };
+        proxies[count] = new VolumeProxy { Volume = volume, Owner = volume.GameObject, Transform = volume.GameObject.Transform, Skip = true };
         order[count] = count;
         sortKeys[count] = float.PositiveInfinity;
         count++;
@@ -129,7 +129,8 @@ internal sealed class BroadPhase
             ref var proxy = ref proxies[i];
             ref var box = ref bounds[i];
             var volume = proxy.Volume;
-            proxy.Skip = !volume.IsLive;
+            // The volume's own IsLive, with its object read from the proxy.
+            proxy.Skip = !volume.Registered || volume.IsDestroyPending || proxy.Owner.IsDestroyPending;
             box.Skip = proxy.Skip;
             if (proxy.Skip)
             {
