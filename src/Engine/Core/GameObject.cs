@@ -74,6 +74,9 @@ public sealed class GameObject : EngineObject, ISiblingSlot
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The same list without the interface, for the engine's per-step walks.</summary>
+    internal List<Component> ComponentList => components;
+
     public void SetActive(bool value)
     {
         if (activeSelf == value)
