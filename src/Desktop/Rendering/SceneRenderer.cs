@@ -24,7 +24,9 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(string assetFolder, DesktopHaptics? haptics = null)
     {
+        Hosting.StartupTimes.Mark("shaders and meshes made");
         fonts = new FontSet(Path.Combine(assetFolder, "fonts"));
+        Hosting.StartupTimes.Mark("fonts loaded");
         text = new TextPainter(fonts);
         meshPass = new MeshPass(meshes);
         labels = new WorldLabelPass(text);
