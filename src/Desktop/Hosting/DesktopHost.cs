@@ -30,12 +30,14 @@ public sealed class DesktopHost(HostOptions options)
 
     private readonly HostPause pause = new();
     private readonly DesktopHaptics haptics = new();
-    private readonly RaylibAudio audio = new(Console.Out);
-    private readonly ErrorLog errors = new(Console.Error);
-    private readonly ContentReloader reloader = new(Console.Out, Console.Error);
     private readonly FrameOverlay overlay = new();
     private readonly FocusWatch focus = new();
     private readonly GameWindow window = new();
+
+    // Made by the thread that prepares the run (see OpenLogs), not here.
+    private RaylibAudio audio = null!;
+    private ErrorLog errors = null!;
+    private ContentReloader reloader = null!;
     private bool watchesFocus;
     private bool screenshotFailed;
 
@@ -55,6 +57,7 @@ public sealed class DesktopHost(HostOptions options)
     /// its inputs. Null, with the reason on stderr, when the run cannot start.</summary>
     private PreparedRun? Prepare()
     {
+        OpenLogs();
         if (!HostStartup.UseDataFolder(options.DataDir))
         {
             return null;
@@ -86,6 +89,15 @@ public sealed class DesktopHost(HostOptions options)
         var pilot = options.Autoplay is { } skill ? new Autopilot(skill, seed) : null;
         var inputs = new RunInputs(recording, replay, pilot, fixedFrameTime: pilot is not null || options.Record is not null || options.Headless);
         return new PreparedRun(contentFolder, buildId, replay, seed, storage, recording, inputs);
+    }
+
+    /// <summary>The console's first use costs several milliseconds: the thread that prepares the run pays it,
+    /// not the one opening the window.</summary>
+    private void OpenLogs()
+    {
+        audio = new RaylibAudio(Console.Out);
+        errors = new ErrorLog(Console.Error);
+        reloader = new ContentReloader(Console.Out, Console.Error);
     }
 
     /// <summary>Keeps the run's recording, or clears the folder a replay played in.</summary>
@@ -345,7 +357,10 @@ public sealed class DesktopHost(HostOptions options)
         // The autopilot and replays keep the standard window, so their pictures and recordings compare.
         var remembers = options.Autoplay is null && options.Replay is null;
         watchesFocus = remembers;
-        var starting = Task.Run(StartBeside);
+        // A thread of its own: the first task on the pool waits for the pool to start.
+        var starting = Task.Factory.StartNew(StartBeside, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
+        var fonts = Task.Factory.StartNew(() => SceneRenderer.RasteriseFonts(assets), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         StartupTimes.Mark("window opening");
         PreparedRun? run = null;
         World? world = null;
@@ -354,9 +369,9 @@ public sealed class DesktopHost(HostOptions options)
         {
             try
             {
-                window.Open(DefaultFrameRate, Path.Combine(AppContext.BaseDirectory, "Assets", GameWindow.IconFile), hidden: true);
+                window.Open(DefaultFrameRate, Path.Combine(assets, GameWindow.IconFile), hidden: true);
                 StartupTimes.Mark("window open");
-                using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets"), haptics);
+                using var renderer = new SceneRenderer(fonts.GetAwaiter().GetResult(), haptics);
                 using var presenter = new FramePresenter();
                 StartupTimes.Mark("renderer made");
                 (run, world, var started) = starting.GetAwaiter().GetResult();
