@@ -2,9 +2,9 @@ using Raylib_cs;
 
 namespace Corvant.Desktop.Rendering;
 
-/// <summary>One typeface rasterised at one size into an atlas image, as Raylib's LoadFontEx does it, but
-/// without the GPU: it can be made on any thread (while the window opens), and only the texture upload
-/// waits for the window.</summary>
+/// <summary>One typeface rasterised at one size into an atlas image, as Raylib's LoadFontEx does it, and its
+/// rim atlas grown from it, but without the GPU: it can be made on any thread (while the window opens), and
+/// only the texture uploads wait for the window.</summary>
 internal sealed unsafe class FontAtlas : IDisposable
 {
     // Raylib's padding around each glyph of a TTF atlas.
@@ -13,20 +13,22 @@ internal sealed unsafe class FontAtlas : IDisposable
     private GlyphInfo* glyphs;
     private Rectangle* recs;
     private Image atlas;
+    private Image rim;
     private readonly int size;
     private readonly int count;
 
-    private FontAtlas(GlyphInfo* glyphs, Rectangle* recs, Image atlas, int size, int count)
+    private FontAtlas(GlyphInfo* glyphs, Rectangle* recs, Image atlas, Image rim, int size, int count)
     {
         this.glyphs = glyphs;
         this.recs = recs;
         this.atlas = atlas;
+        this.rim = rim;
         this.size = size;
         this.count = count;
     }
 
     /// <summary>Null when the file is missing or not a font Raylib can read.</summary>
-    public static FontAtlas? Rasterise(string path, int size, int[] codepoints)
+    public static FontAtlas? Rasterise(string path, int size, int[] codepoints, int rimRadius)
     {
         if (!File.Exists(path))
         {
@@ -55,12 +57,12 @@ internal sealed unsafe class FontAtlas : IDisposable
             glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
 
-        return new FontAtlas(glyphs, recs, atlas, size, codepoints.Length);
+        return new FontAtlas(glyphs, recs, atlas, RimAtlas.Grow(atlas, rimRadius), size, codepoints.Length);
     }
 
-    /// <summary>The font with its atlas on the GPU; it owns the glyphs from now on (UnloadFont frees them).
-    /// Needs the window's GL context.</summary>
-    public Font Upload()
+    /// <summary>The font with its atlas on the GPU, and its rim; the font owns the glyphs from now on
+    /// (UnloadFont frees them). Needs the window's GL context.</summary>
+    public (Font Font, RimAtlas Rim) Upload()
     {
         var font = new Font
         {
@@ -71,11 +73,14 @@ internal sealed unsafe class FontAtlas : IDisposable
             Recs = recs,
             Glyphs = glyphs,
         };
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         Raylib.UnloadImage(atlas);
+        var grown = new RimAtlas(font, rim);
         atlas = default;
+        rim = default;
         glyphs = null;
         recs = null;
-        return font;
+        return (font, grown);
     }
 
     /// <summary>Frees what was never uploaded.</summary>
@@ -89,6 +94,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         Raylib.UnloadFontData(glyphs, count);
         Raylib.MemFree(recs);
         Raylib.UnloadImage(atlas);
+        Raylib.UnloadImage(rim);
         glyphs = null;
         recs = null;
     }

@@ -9,6 +9,10 @@ internal sealed class FontFaces : IDisposable
     public const int LargeAtlas = 64;
     public const int SmallAtlas = 24;
 
+    /// <summary>The rim is 6% of the letter height, as a text's outline has always been (at least a pixel for small text).</summary>
+    public const int LargeRim = 4;
+    public const int SmallRim = 2;
+
     private FontFaces(string regularPath, string boldPath, FontAtlas?[] faces)
     {
         RegularPath = regularPath;
@@ -29,10 +33,10 @@ internal sealed class FontFaces : IDisposable
         var regular = Path.Combine(fontFolder, "DejaVuSans.ttf");
         var bold = Path.Combine(fontFolder, "DejaVuSans-Bold.ttf");
         return new FontFaces(regular, bold, [
-            FontAtlas.Rasterise(regular, LargeAtlas, codepoints),
-            FontAtlas.Rasterise(bold, LargeAtlas, codepoints),
-            FontAtlas.Rasterise(regular, SmallAtlas, codepoints),
-            FontAtlas.Rasterise(bold, SmallAtlas, codepoints),
+            FontAtlas.Rasterise(regular, LargeAtlas, codepoints, LargeRim),
+            FontAtlas.Rasterise(bold, LargeAtlas, codepoints, LargeRim),
+            FontAtlas.Rasterise(regular, SmallAtlas, codepoints, SmallRim),
+            FontAtlas.Rasterise(bold, SmallAtlas, codepoints, SmallRim),
         ]);
     }
 

@@ -20,18 +20,14 @@ internal sealed class FontSet : IDisposable
     {
         using (faces)
         {
-            Regular = Upload(faces.Faces[0], faces.RegularPath);
-            Bold = Upload(faces.Faces[1], faces.BoldPath);
-            SmallRegular = Upload(faces.Faces[2], faces.RegularPath);
-            SmallBold = Upload(faces.Faces[3], faces.BoldPath);
+            (Regular, rims[0]) = Upload(faces.Faces[0], faces.RegularPath, FontFaces.LargeRim);
+            (Bold, rims[1]) = Upload(faces.Faces[1], faces.BoldPath, FontFaces.LargeRim);
+            (SmallRegular, rims[2]) = Upload(faces.Faces[2], faces.RegularPath, FontFaces.SmallRim);
+            (SmallBold, rims[3]) = Upload(faces.Faces[3], faces.BoldPath, FontFaces.SmallRim);
         }
-
-        Hosting.StartupTimes.Mark("font atlases uploaded");
-        // The rim is 6% of the letter height, as a text's outline has always been (at least a pixel for small text).
-        rims = [new RimAtlas(Regular, 4), new RimAtlas(Bold, 4), new RimAtlas(SmallRegular, 2), new RimAtlas(SmallBold, 2)];
     }
 
-    private readonly RimAtlas[] rims;
+    private readonly RimAtlas[] rims = new RimAtlas[4];
 
     public Font Regular { get; }
 
@@ -51,17 +47,16 @@ internal sealed class FontSet : IDisposable
     public Vector2 Measure(string text, float size, bool bold) =>
         Raylib.MeasureTextEx(Pick(bold, size), text, size, Spacing(size));
 
-    private static Font Upload(FontAtlas? face, string path)
+    private static (Font Font, RimAtlas Rim) Upload(FontAtlas? face, string path, int rimRadius)
     {
         if (face is null)
         {
             Console.Error.WriteLine($"Corvant: font '{path}' is missing; using Raylib's built-in font.");
-            return Raylib.GetFontDefault();
+            var fallback = Raylib.GetFontDefault();
+            return (fallback, RimAtlas.FromTexture(fallback, rimRadius));
         }
 
-        var font = face.Upload();
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
+        return face.Upload();
     }
 
     public void Dispose()
