@@ -95,11 +95,8 @@ public static class Program
 
     private static int BareWindow()
     {
-        var t0 = Stopwatch.GetTimestamp();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Environment.GetEnvironmentVariable("HIDE") == "1") Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(540, 960, "bare");
-        Console.Error.WriteLine($"initwindow {Stopwatch.GetElapsedTime(t0).TotalMilliseconds}");
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.SkyBlue);
         Raylib.EndDrawing();
