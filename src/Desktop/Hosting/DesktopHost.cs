@@ -360,7 +360,26 @@ public sealed class DesktopHost(HostOptions options)
         // A thread of its own: the first task on the pool waits for the pool to start.
         var starting = Task.Factory.StartNew(StartBeside, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
-        var fonts = Task.Factory.StartNew(() => SceneRenderer.RasteriseFonts(assets), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var fonts = Task.Factory.StartNew(
+            () =>
+            {
+                var faces = SceneRenderer.RasteriseFonts(assets);
+                CodeWarmUp.Drawing();
+                StartupTimes.Mark("drawing code compiled");
+                return faces;
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
+        _ = Task.Factory.StartNew(
+            () =>
+            {
+                CodeWarmUp.Updating();
+                StartupTimes.Mark("frame code compiled");
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
         StartupTimes.Mark("window opening");
         PreparedRun? run = null;
         World? world = null;
@@ -384,8 +403,9 @@ public sealed class DesktopHost(HostOptions options)
                 window.Place(remembers ? world.Module<StorageModule>().Settings : null);
                 Raylib.SetTargetFPS(TargetFrameRate(world));
                 Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                StartupTimes.Mark("window placed and shown");
                 audio.Start();
-                StartupTimes.Mark("window shown, audio started");
+                StartupTimes.Mark("audio started");
                 RunLoop(world, run!.Inputs, renderer, presenter);
                 ran = true;
             }
