@@ -15,6 +15,8 @@ public sealed class RimAtlasTests
         { 10, 10, 4, [(10, 10), (14, 10), (13, 13), (10, 14), (7, 13), (6, 10), (7, 7), (10, 6), (13, 7)], [(12, 10), (11, 11), (15, 10), (10, 15), (9, 9)] },
         // At a corner the copies beyond the edge are dropped, not wrapped onto the far side.
         { 0, 0, 2, [(0, 0), (2, 0), (1, 1), (0, 2)], [(Size - 2, 0), (Size - 1, 1), (0, Size - 2), (Size - 1, Size - 1), (1, 0)] },
+        // At the left edge the copies shifted left do not come back at the end of the row above.
+        { 0, 5, 2, [(0, 5), (2, 5), (0, 3), (0, 7), (1, 6), (1, 4)], [(Size - 2, 4), (Size - 1, 4), (Size - 2, 5), (Size - 1, 6)] },
         // The same at the far corner.
         { Size - 1, Size - 1, 2, [(Size - 1, Size - 1), (Size - 3, Size - 1), (Size - 2, Size - 2), (Size - 1, Size - 3)], [(1, Size - 1), (0, Size - 2), (Size - 1, 0)] },
     };
