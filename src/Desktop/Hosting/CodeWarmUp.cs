@@ -5,7 +5,8 @@ namespace Corvant.Desktop.Hosting;
 
 /// <summary>Compiles the code of the first frame ahead on spare threads while the window opens, so that
 /// frame does not wait for the JIT: every method with a body of the types of some namespaces (generic ones
-/// are left to the JIT, which needs their type arguments).</summary>
+/// are left to the JIT, which needs their type arguments). A method that cannot be compiled ahead is left to
+/// the JIT too: warming up never stops the game from starting.</summary>
 internal static class CodeWarmUp
 {
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
@@ -35,9 +36,9 @@ internal static class CodeWarmUp
     {
         foreach (var sample in samples)
         {
-            foreach (var type in sample.Assembly.GetTypes())
+            foreach (var type in TypesOf(sample.Assembly))
             {
-                if (type.Namespace == sample.Namespace && !type.ContainsGenericParameters)
+                if (type is not null && type.Namespace == sample.Namespace && !type.ContainsGenericParameters)
                 {
                     PrepareType(type);
                 }
@@ -45,22 +46,49 @@ internal static class CodeWarmUp
         }
     }
 
+    private static Type?[] TypesOf(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException partly)
+        {
+            return partly.Types;
+        }
+    }
+
     private static void PrepareType(Type type)
     {
         foreach (var method in type.GetMethods(Declared))
         {
-            if (!method.IsAbstract && !method.ContainsGenericParameters && method.GetMethodBody() is not null)
+            if (!method.IsAbstract && !method.ContainsGenericParameters)
             {
-                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                TryPrepare(method);
             }
         }
 
         foreach (var constructor in type.GetConstructors(Declared))
         {
-            if (!constructor.IsStatic && constructor.GetMethodBody() is not null)
+            if (!constructor.IsStatic)
             {
-                RuntimeHelpers.PrepareMethod(constructor.MethodHandle);
+                TryPrepare(constructor);
             }
+        }
+    }
+
+    private static void TryPrepare(MethodBase method)
+    {
+        try
+        {
+            if (method.GetMethodBody() is not null)
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            }
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            // Left to the JIT on first call, as without the warm-up.
         }
     }
 }

@@ -27,15 +27,19 @@ internal sealed unsafe class FontAtlas : IDisposable
         this.count = count;
     }
 
-    /// <summary>Null when the file is missing or not a font Raylib can read.</summary>
+    /// <summary>Null when the file is missing, cannot be read or is not a font Raylib can read.</summary>
     public static FontAtlas? Rasterise(string path, int size, int[] codepoints, int rimRadius)
     {
-        if (!File.Exists(path))
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             return null;
         }
 
-        var data = File.ReadAllBytes(path);
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)
         fixed (int* points = codepoints)

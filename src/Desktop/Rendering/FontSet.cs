@@ -51,7 +51,7 @@ internal sealed class FontSet : IDisposable
     {
         if (face is null)
         {
-            Console.Error.WriteLine($"Corvant: font '{path}' is missing; using Raylib's built-in font.");
+            Console.Error.WriteLine($"Corvant: font '{path}' is missing or unreadable; using Raylib's built-in font.");
             var fallback = Raylib.GetFontDefault();
             return (fallback, RimAtlas.FromTexture(fallback, rimRadius));
         }
