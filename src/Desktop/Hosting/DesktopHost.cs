@@ -415,7 +415,7 @@ public sealed class DesktopHost(HostOptions options)
                 if (world is null && !starting.IsFaulted)
                 {
                     ((IAsyncResult)starting).AsyncWaitHandle.WaitOne();
-                    (run, world, _) = starting.IsCompletedSuccessfully ? starting.Result : default;
+                    (run, world, _) = starting.IsCompletedSuccessfully ? starting.Result : StartedRun.Failed;
                 }
 
                 window.Remember();
@@ -450,15 +450,15 @@ public sealed class DesktopHost(HostOptions options)
 
     /// <summary>The run prepared, its world made and its content loaded, beside the window opening.
     /// No world when the run could not be prepared; not started when the content could not be loaded.</summary>
-    private (PreparedRun? Run, World? World, bool Started) StartBeside()
+    private StartedRun StartBeside()
     {
         if (Prepare() is not { } run)
         {
-            return (null, null, false);
+            return StartedRun.Failed;
         }
 
         var world = MakeWorld(run);
-        return (run, world, TryStart(world, run.ContentFolder));
+        return new StartedRun(run, world, TryStart(world, run.ContentFolder));
     }
 
     private static int TargetFrameRate(World world) =>
