@@ -360,13 +360,24 @@ public sealed class DesktopHost(HostOptions options)
         // A thread of its own: the first task on the pool waits for the pool to start.
         var starting = Task.Factory.StartNew(StartBeside, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
-        var fonts = Task.Factory.StartNew(
+        // The fonts are handed over as soon as they are rasterised; the same thread then compiles the drawing
+        // code, which the window never waits for (with a fast driver it opens long before).
+        var fonts = new TaskCompletionSource<FontFaces>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _ = Task.Factory.StartNew(
             () =>
             {
-                var faces = SceneRenderer.RasteriseFonts(assets);
+                try
+                {
+                    fonts.SetResult(SceneRenderer.RasteriseFonts(assets));
+                }
+                catch (Exception error)
+                {
+                    fonts.SetException(error);
+                    return;
+                }
+
                 CodeWarmUp.Drawing();
                 StartupTimes.Mark("drawing code compiled");
-                return faces;
             },
             CancellationToken.None,
             TaskCreationOptions.LongRunning,
@@ -390,7 +401,7 @@ public sealed class DesktopHost(HostOptions options)
             {
                 window.Open(DefaultFrameRate, Path.Combine(assets, GameWindow.IconFile), hidden: true);
                 StartupTimes.Mark("window open");
-                using var renderer = new SceneRenderer(fonts.GetAwaiter().GetResult(), haptics);
+                using var renderer = new SceneRenderer(fonts.Task.GetAwaiter().GetResult(), haptics);
                 using var presenter = new FramePresenter();
                 StartupTimes.Mark("renderer made");
                 (run, world, var started) = starting.GetAwaiter().GetResult();
