@@ -104,7 +104,6 @@ public sealed class DesktopHost(HostOptions options)
     private void Finish(PreparedRun run)
     {
         // A run that never got to its first frame leaves the kept recordings as they were.
-        StartupTimes.Mark("world closed");
         run.Recording.BuildId = run.BuildId.Result;
         if (run.Replay is null && run.Recording.Frames.Count > 0)
         {
@@ -114,6 +113,8 @@ public sealed class DesktopHost(HostOptions options)
         {
             TryDelete(run.Storage.ResolveDataFolder());
         }
+
+        StartupTimes.Mark("run finished");
     }
 
     private World MakeWorld(PreparedRun run)
@@ -395,6 +396,7 @@ public sealed class DesktopHost(HostOptions options)
         PreparedRun? run = null;
         World? world = null;
         var ran = false;
+        Task? keeping = null;
         try
         {
             try
@@ -429,6 +431,12 @@ public sealed class DesktopHost(HostOptions options)
                     (run, world, _) = starting.IsCompletedSuccessfully ? starting.Result : StartedRun.Failed;
                 }
 
+                // A recording to keep needs neither the window nor the world: it is written while they close.
+                if (ran && run is { Replay: null } played && played.Recording.Frames.Count > 0)
+                {
+                    keeping = Task.Run(() => Finish(played));
+                }
+
                 window.Remember();
                 audio.Dispose();
                 StartupTimes.Mark("audio closed");
@@ -450,7 +458,12 @@ public sealed class DesktopHost(HostOptions options)
             }
 
             world?.Dispose();
-            if (run is not null)
+            StartupTimes.Mark("world closed");
+            if (keeping is not null)
+            {
+                keeping.GetAwaiter().GetResult();
+            }
+            else if (run is not null)
             {
                 Finish(run);
             }
