@@ -83,6 +83,12 @@ public sealed class Transform : ISiblingSlot
     {
         get
         {
+            // A root's world place is its local one, the same numbers the matrix would carry.
+            if (Parent is null)
+            {
+                return localPosition;
+            }
+
             Refresh();
             return worldMatrix.Translation;
         }
@@ -93,6 +99,11 @@ public sealed class Transform : ISiblingSlot
     {
         get
         {
+            if (Parent is null)
+            {
+                return localRotation;
+            }
+
             Refresh();
             return worldRotation;
         }
