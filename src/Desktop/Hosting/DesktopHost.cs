@@ -451,9 +451,9 @@ public sealed class DesktopHost(HostOptions options)
                     renderer?.Dispose();
                     audio.Dispose();
                     StartupTimes.Mark("audio closed");
-                    Raylib.CloseWindow();
-                    StartupTimes.Mark("window closed");
                 }
+                Raylib.CloseWindow();
+                StartupTimes.Mark("window closed");
             }
         }
         catch (ContentException error)
