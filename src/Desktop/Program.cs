@@ -16,7 +16,7 @@ public static class Program
             return ExitCodes.Usage;
         }
 
-        // The process's real exit: the window's and the audio's teardown is left to the OS.
+        // The process's real exit: the window's, the GPU's and the audio's teardown is left to the OS.
         var host = new DesktopHost(options) { LeavesTeardownToOs = true };
         StartupTimes.Mark("host made");
         int code;

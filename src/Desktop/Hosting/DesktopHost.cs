@@ -28,8 +28,8 @@ public sealed class DesktopHost(HostOptions options)
 
     public const string ContentDirVariable = HostStartup.ContentDirVariable;
 
-    /// <summary>Set when the process ends right after <see cref="Run"/>: the GPU resources and the audio device
-    /// are then left for the OS to free instead of being closed one by one. Whatever the run writes (save,
+    /// <summary>Set when the process ends right after <see cref="Run"/>: the GPU resources, the audio device and
+    /// the window are then left for the OS to free instead of being closed one by one. Whatever the run writes (save,
     /// settings, recording) is written before <see cref="Run"/> returns either way.</summary>
     public bool LeavesTeardownToOs { get; init; }
 
@@ -445,15 +445,17 @@ public sealed class DesktopHost(HostOptions options)
                 }
 
                 window.Remember();
+                // Closing the window alone costs more than the whole first frame's drawing; the window goes
+                // with the process's connection to the display, at once.
                 if (!LeavesTeardownToOs)
                 {
                     presenter?.Dispose();
                     renderer?.Dispose();
                     audio.Dispose();
                     StartupTimes.Mark("audio closed");
+                    Raylib.CloseWindow();
+                    StartupTimes.Mark("window closed");
                 }
-                Raylib.CloseWindow();
-                StartupTimes.Mark("window closed");
             }
         }
         catch (ContentException error)
