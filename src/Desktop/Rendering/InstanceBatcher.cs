@@ -28,7 +28,11 @@ internal sealed class InstanceBatcher
     }
 
     /// <summary>Adds one instance; the transform is in the row-vector form (mesh basis included).</summary>
-    public void Add(Shape shape, bool coarse, Color color, bool unlit, in Matrix4x4 transform, float depth)
+    public void Add(Shape shape, bool coarse, Color color, bool unlit, in Matrix4x4 transform, float depth) =>
+        AddTransposed(shape, coarse, color, unlit, Matrix4x4.Transpose(transform), depth);
+
+    /// <summary>Adds one instance whose transform is in Raylib's layout already.</summary>
+    public void AddTransposed(Shape shape, bool coarse, Color color, bool unlit, in Matrix4x4 raylibTransform, float depth)
     {
         var key = ((long)shape << 40) | ((coarse ? 1L : 0L) << 33) | ((unlit ? 1L : 0L) << 32) | PackColor(color);
         // Renderers come in runs of one look (a stream of shots): the group of the last one is usually this one's.
@@ -38,7 +42,7 @@ internal sealed class InstanceBatcher
             used.Add(group);
         }
 
-        group.Add(Matrix4x4.Transpose(transform), depth);
+        group.Add(raylibTransform, depth);
     }
 
     private InstanceGroup Find(long key, Shape shape, bool coarse, Color color, bool unlit)

@@ -21,12 +21,13 @@ public sealed class SceneRenderer : IDisposable
     private readonly DesktopHaptics? haptics;
     private readonly NoticeBanner notice;
     private readonly EffectsPass effects = new();
+    private readonly WorkerCrew crew = WorkerCrew.ForThisMachine();
 
     public SceneRenderer(string assetFolder, DesktopHaptics? haptics = null)
     {
         fonts = new FontSet(Path.Combine(assetFolder, "fonts"));
         text = new TextPainter(fonts);
-        meshPass = new MeshPass(meshes);
+        meshPass = new MeshPass(meshes, crew);
         labels = new WorldLabelPass(text);
         uiPass = new UiPass(text, new UiModelPainter(meshes, shader));
         notice = new NoticeBanner(text);
@@ -63,6 +64,8 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(World world, bool paused, int width, int height)
     {
         var registry = world.Module<RenderRegistry>();
+        // Made here if missing, never by a culling worker looking up a renderer's material.
+        world.Module<MaterialLibrary>();
         for (var i = 0; i < registry.Cameras.Count; i++)
         {
             registry.Cameras[i].SetViewport(width, height);
@@ -203,6 +206,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        crew.Dispose();
         effects.Dispose();
         shader.Dispose();
         meshes.Dispose();

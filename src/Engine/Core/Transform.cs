@@ -12,9 +12,17 @@ public sealed class Transform : ISiblingSlot
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private Matrix4x4 localMatrix = Matrix4x4.Identity;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
+
+    // Most children never move against their parent (a tracer on its shot): their local matrix is kept
+    // while only the parent moves.
+    private bool localDirty = true;
+
+    // Renderers ask for the matrix every frame, the rotation is asked for far less often.
+    private bool rotationDirty = true;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -49,6 +57,7 @@ public sealed class Transform : ISiblingSlot
         set
         {
             localPosition = value;
+            localDirty = true;
             MarkDirty();
         }
     }
@@ -59,6 +68,7 @@ public sealed class Transform : ISiblingSlot
         set
         {
             localRotation = Quaternion.Normalize(value);
+            localDirty = true;
             MarkDirty();
         }
     }
@@ -69,6 +79,7 @@ public sealed class Transform : ISiblingSlot
         set
         {
             localScale = value;
+            localDirty = true;
             MarkDirty();
         }
     }
@@ -93,7 +104,7 @@ public sealed class Transform : ISiblingSlot
     {
         get
         {
-            Refresh();
+            RefreshRotation();
             return worldRotation;
         }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
@@ -249,6 +260,7 @@ public sealed class Transform : ISiblingSlot
                 parentScale.X == 0 ? worldScale.X : worldScale.X / parentScale.X,
                 parentScale.Y == 0 ? worldScale.Y : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
+            localDirty = true;
             Rotation = worldRot;
             Position = worldPos;
         }
@@ -278,52 +290,63 @@ public sealed class Transform : ISiblingSlot
     private void MarkDirty()
     {
         Version++;
-        if (dirty)
+        if (dirty && rotationDirty)
         {
             // Children were marked when this one was.
             return;
         }
 
         dirty = true;
+        rotationDirty = true;
         for (var i = 0; i < children.Count; i++)
         {
             children[i].MarkDirty();
         }
     }
 
+    /// <summary>Safe on several threads at once while nothing changes the scene (the host culls its renderers
+    /// in parallel): whoever refreshes a shared parent writes the same numbers, and the flags are written
+    /// after the matrices they vouch for.</summary>
     private void Refresh()
     {
-        if (!dirty)
+        if (!Volatile.Read(ref dirty))
         {
             return;
         }
 
-        // Scale, rotation and translation written straight into one matrix: the same numbers as multiplying
-        // the three out, without two matrix products for every moving object every frame.
-        var local = Matrix4x4.CreateFromQuaternion(localRotation);
-        local.M11 *= localScale.X;
-        local.M12 *= localScale.X;
-        local.M13 *= localScale.X;
-        local.M21 *= localScale.Y;
-        local.M22 *= localScale.Y;
-        local.M23 *= localScale.Y;
-        local.M31 *= localScale.Z;
-        local.M32 *= localScale.Z;
-        local.M33 *= localScale.Z;
-        local.M41 = localPosition.X;
-        local.M42 = localPosition.Y;
-        local.M43 = localPosition.Z;
-        if (Parent is null)
+        if (Volatile.Read(ref localDirty))
         {
-            worldMatrix = local;
-            worldRotation = localRotation;
-        }
-        else
-        {
-            worldMatrix = local * Parent.LocalToWorld;
-            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            // Scale, rotation and translation written straight into one matrix: the same numbers as multiplying
+            // the three out, without two matrix products for every moving object every frame.
+            var local = Matrix4x4.CreateFromQuaternion(localRotation);
+            local.M11 *= localScale.X;
+            local.M12 *= localScale.X;
+            local.M13 *= localScale.X;
+            local.M21 *= localScale.Y;
+            local.M22 *= localScale.Y;
+            local.M23 *= localScale.Y;
+            local.M31 *= localScale.Z;
+            local.M32 *= localScale.Z;
+            local.M33 *= localScale.Z;
+            local.M41 = localPosition.X;
+            local.M42 = localPosition.Y;
+            local.M43 = localPosition.Z;
+            localMatrix = local;
+            Volatile.Write(ref localDirty, false);
         }
 
-        dirty = false;
+        worldMatrix = Parent is null ? localMatrix : localMatrix * Parent.LocalToWorld;
+        Volatile.Write(ref dirty, false);
+    }
+
+    private void RefreshRotation()
+    {
+        if (!rotationDirty)
+        {
+            return;
+        }
+
+        worldRotation = Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        rotationDirty = false;
     }
 }
