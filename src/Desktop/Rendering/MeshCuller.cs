@@ -23,6 +23,7 @@ internal sealed class MeshCuller
     private int[] culled = [];
     private RenderList<MeshRenderer>? renderers;
     private CameraView view;
+    private WorkerCrew? running;
 
     /// <param name="bases">Each shape's mesh basis (row-vector form), by the shape's number.</param>
     public MeshCuller(Matrix4x4[] bases)
@@ -57,6 +58,15 @@ internal sealed class MeshCuller
 
     public void Cull(RenderList<MeshRenderer> list, in CameraView camera, WorkerCrew? crew)
     {
+        Start(list, camera, crew);
+        Finish();
+    }
+
+    /// <summary>Starts culling on the crew (or does it all now without one); the scene must not change
+    /// until <see cref="Finish"/>.</summary>
+    public void Start(RenderList<MeshRenderer> list, in CameraView camera, WorkerCrew? crew)
+    {
+        Finish();
         renderers = list;
         view = camera;
         Chunks = (list.Count + ChunkSize - 1) / ChunkSize;
@@ -67,13 +77,31 @@ internal sealed class MeshCuller
             {
                 CullChunk(i);
             }
+
+            renderers = null;
         }
         else
         {
-            crew.Run(cullChunk, Chunks);
+            running = crew;
+            crew.Start(cullChunk, Chunks);
         }
+    }
 
-        renderers = null;
+    /// <summary>Waits for the started culling, taking a share of it.</summary>
+    public void Finish()
+    {
+        if (running is { } crew)
+        {
+            running = null;
+            try
+            {
+                crew.Finish();
+            }
+            finally
+            {
+                renderers = null;
+            }
+        }
     }
 
     /// <summary>What a chunk kept, in the list's order.</summary>

@@ -26,10 +26,15 @@ internal sealed class MeshPass(MeshLibrary meshes, WorkerCrew? crew = null)
         Drawn = 0;
     }
 
-    public void Collect(RenderList<MeshRenderer> renderers, in CameraView view)
-    {
+    /// <summary>Starts culling the renderers on the crew; nothing in the scene may change before
+    /// <see cref="FinishCollect"/>, which batches what was kept.</summary>
+    public void StartCollect(RenderList<MeshRenderer> renderers, in CameraView view) =>
         // The crew only pays for itself past a chunk or two of renderers.
-        culler.Cull(renderers, view, renderers.Count > 2 * MeshCuller.ChunkSize ? crew : null);
+        culler.Start(renderers, view, renderers.Count > 2 * MeshCuller.ChunkSize ? crew : null);
+
+    public void FinishCollect()
+    {
+        culler.Finish();
         for (var c = 0; c < culler.Chunks; c++)
         {
             var kept = culler.Output(c);

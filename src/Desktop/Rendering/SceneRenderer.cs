@@ -75,6 +75,9 @@ public sealed class SceneRenderer : IDisposable
         if (registry.MainCamera is { } camera)
         {
             var view = new CameraView(camera, haptics?.Offset ?? Vector2.Zero);
+            // The crew culls while the sky is drawn: it has woken by the time the meshes are wanted.
+            meshPass.Begin();
+            meshPass.StartCollect(registry.Meshes, view);
             DrawSky(camera, width, height);
             DrawWorld(registry, camera, view);
             MeshesDrawn = meshPass.Drawn;
@@ -113,8 +116,7 @@ public sealed class SceneRenderer : IDisposable
         var lighting = Lighting(camera);
         shader.SetScene(lighting, view.Position);
         DrawRecord.Active?.World(Matrix4x4.Transpose(view.Projection), Matrix4x4.Transpose(view.View), lighting, view.Position);
-        meshPass.Begin();
-        meshPass.Collect(registry.Meshes, view);
+        meshPass.FinishCollect();
         EffectsPass.CollectFlatSprites(registry.Sprites, view, meshPass);
         meshPass.DrawOpaque(shader);
         meshPass.DrawTransparent(shader);

@@ -20,6 +20,7 @@ internal sealed class WorkerCrew : IDisposable
     private int unfinished;
     private Exception? failure;
     private volatile bool stopping;
+    private bool open;
 
     /// <param name="workers">Threads besides the caller's; none runs every job on the caller.</param>
     public WorkerCrew(int workers)
@@ -43,6 +44,15 @@ internal sealed class WorkerCrew : IDisposable
     /// makes this throw once all the others are done.</summary>
     public void Run(Action<int> work, int chunks)
     {
+        Start(work, chunks);
+        Finish();
+    }
+
+    /// <summary>Sets the workers on a job and returns at once, so the caller can do something else while they
+    /// wake; <see cref="Finish"/> then takes what is left and waits. Nothing the job reads may change until then.</summary>
+    public void Start(Action<int> work, int chunks)
+    {
+        Finish();
         if (chunks <= 0)
         {
             return;
@@ -55,16 +65,27 @@ internal sealed class WorkerCrew : IDisposable
         Volatile.Write(ref unfinished, chunks);
         // Opens the claims last: a worker that claims one sees the job and count written before.
         Interlocked.Exchange(ref nextChunk, 0);
-        var helpers = Math.Min(threads.Length, chunks - 1);
+        open = true;
+        var helpers = Math.Min(threads.Length, chunks);
         if (helpers > 0)
         {
             wake.Release(helpers);
+        }
+    }
+
+    /// <summary>Works on the started job's remaining chunks alongside the crew and returns when all are done.</summary>
+    public void Finish()
+    {
+        if (!open)
+        {
+            return;
         }
 
         TakeChunks();
         finished.Wait();
         Interlocked.Exchange(ref nextChunk, Closed);
         job = null;
+        open = false;
         if (failure is { } error)
         {
             failure = null;
@@ -114,6 +135,7 @@ internal sealed class WorkerCrew : IDisposable
 
     public void Dispose()
     {
+        Finish();
         stopping = true;
         if (threads.Length > 0)
         {
