@@ -139,7 +139,7 @@ internal sealed class MeshCuller
                 continue;
             }
 
-            var world = renderer.Transform.LocalToWorld;
+            var world = renderer.Transform.PeekLocalToWorld();
             // The world scale from the matrix itself: walking the parents for it costs more than the rest of the test.
             var x2 = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
             var y2 = new Vector3(world.M21, world.M22, world.M23).LengthSquared();

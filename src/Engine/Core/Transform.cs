@@ -128,6 +128,20 @@ public sealed class Transform : ISiblingSlot
         }
     }
 
+    /// <summary><see cref="LocalToWorld"/> without storing it when it is stale (the parents' are stored as
+    /// usual). For the host's culling threads: a transform that moves every frame is marked again by the
+    /// next update anyway, and leaving it untouched keeps its memory with the thread that moves it.</summary>
+    public Matrix4x4 PeekLocalToWorld()
+    {
+        if (!Volatile.Read(ref dirty))
+        {
+            return worldMatrix;
+        }
+
+        var local = Volatile.Read(ref localDirty) ? ComposeLocal() : localMatrix;
+        return Parent is null ? local : local * Parent.LocalToWorld;
+    }
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -316,27 +330,32 @@ public sealed class Transform : ISiblingSlot
 
         if (Volatile.Read(ref localDirty))
         {
-            // Scale, rotation and translation written straight into one matrix: the same numbers as multiplying
-            // the three out, without two matrix products for every moving object every frame.
-            var local = Matrix4x4.CreateFromQuaternion(localRotation);
-            local.M11 *= localScale.X;
-            local.M12 *= localScale.X;
-            local.M13 *= localScale.X;
-            local.M21 *= localScale.Y;
-            local.M22 *= localScale.Y;
-            local.M23 *= localScale.Y;
-            local.M31 *= localScale.Z;
-            local.M32 *= localScale.Z;
-            local.M33 *= localScale.Z;
-            local.M41 = localPosition.X;
-            local.M42 = localPosition.Y;
-            local.M43 = localPosition.Z;
-            localMatrix = local;
+            localMatrix = ComposeLocal();
             Volatile.Write(ref localDirty, false);
         }
 
         worldMatrix = Parent is null ? localMatrix : localMatrix * Parent.LocalToWorld;
         Volatile.Write(ref dirty, false);
+    }
+
+    /// <summary>Scale, rotation and translation written straight into one matrix: the same numbers as multiplying
+    /// the three out, without two matrix products for every moving object every frame.</summary>
+    private Matrix4x4 ComposeLocal()
+    {
+        var local = Matrix4x4.CreateFromQuaternion(localRotation);
+        local.M11 *= localScale.X;
+        local.M12 *= localScale.X;
+        local.M13 *= localScale.X;
+        local.M21 *= localScale.Y;
+        local.M22 *= localScale.Y;
+        local.M23 *= localScale.Y;
+        local.M31 *= localScale.Z;
+        local.M32 *= localScale.Z;
+        local.M33 *= localScale.Z;
+        local.M41 = localPosition.X;
+        local.M42 = localPosition.Y;
+        local.M43 = localPosition.Z;
+        return local;
     }
 
     private void RefreshRotation()

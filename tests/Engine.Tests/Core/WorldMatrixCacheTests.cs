@@ -94,6 +94,8 @@ public sealed class WorldMatrixCacheTests : IDisposable
         // Only the rotation is read after the edit for half the cases: it must not lean on a matrix refresh.
         foreach (var t in new[] { root, middle, leaf, other })
         {
+            // A peek leaves the matrix stale and must still see the edit; the read after it refreshes.
+            AssertNear(Expected(t).Matrix, t.PeekLocalToWorld());
             AssertNear(Expected(t).Rotation, t.Rotation);
             AssertNear(Expected(t).Matrix, t.LocalToWorld);
         }
