@@ -159,5 +159,24 @@ public sealed partial class World
 
         components.RemoveRange(write, components.Count - write);
         removedComponents = 0;
+        DropDestroyed(fixedUpdaters);
+        DropDestroyed(updaters);
+        DropDestroyed(lateUpdaters);
+        DropDestroyedFromKinds();
+    }
+
+    private static void DropDestroyed(List<Component> list)
+    {
+        var write = 0;
+        for (var read = 0; read < list.Count; read++)
+        {
+            var component = list[read];
+            if (component.Stage != LifeStage.Destroyed)
+            {
+                list[write++] = component;
+            }
+        }
+
+        list.RemoveRange(write, list.Count - write);
     }
 }

@@ -124,7 +124,28 @@ public sealed partial class World
         component.Stage = LifeStage.Created;
         component.WorldIndex = components.Count;
         components.Add(component);
+        ListForFrameCalls(component);
+        ListByKind(component);
         component.OnCreated();
+    }
+
+    private void ListForFrameCalls(Component component)
+    {
+        var hooks = component.Hooks;
+        if ((hooks & TriggerHooks.FixedUpdate) != 0)
+        {
+            fixedUpdaters.Add(component);
+        }
+
+        if ((hooks & TriggerHooks.Update) != 0)
+        {
+            updaters.Add(component);
+        }
+
+        if ((hooks & TriggerHooks.LateUpdate) != 0)
+        {
+            lateUpdaters.Add(component);
+        }
     }
 
     internal void RefreshRunning(Component component)

@@ -22,6 +22,12 @@ public sealed partial class World : IDisposable
     private static readonly AsyncLocal<World?> current = new();
 
     private readonly List<Component> components = new();
+
+    // The components of each kind that takes a frame call, per stage, in creation order (subsets of
+    // components): a frame walks only these, not the renderers, volumes and pooled pieces that take none.
+    private readonly List<Component> fixedUpdaters = new();
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> startBatch = new();
     private readonly List<EngineObject> pendingDestroy = new();
@@ -203,18 +209,18 @@ public sealed partial class World : IDisposable
 
     private void Dispatch(Stage stage)
     {
-        var wanted = stage switch
+        var list = stage switch
         {
-            Stage.FixedUpdate => Core.TriggerHooks.FixedUpdate,
-            Stage.Update => Core.TriggerHooks.Update,
-            _ => Core.TriggerHooks.LateUpdate,
+            Stage.FixedUpdate => fixedUpdaters,
+            Stage.Update => updaters,
+            _ => lateUpdaters,
         };
-        var count = components.Count;
+        var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = components[i];
-            // A kind that does not take this call is skipped: the base call does nothing.
-            if (component is null || (component.Hooks & wanted) == 0 || !component.Running || component.Stage != LifeStage.Started)
+            var component = list[i];
+            // A destroyed one stays listed until the next compaction; it is no longer started.
+            if (!component.Running || component.Stage != LifeStage.Started)
             {
                 continue;
             }

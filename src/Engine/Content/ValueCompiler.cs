@@ -61,6 +61,11 @@ internal static class ValueCompiler
                 : throw Expected("a colour \"#RRGGBB\" or \"#RRGGBBAA\"", value, site);
         }
 
+        if (type == typeof(TemplateList))
+        {
+            return Templates(value, site, context);
+        }
+
         if (type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)))
         {
             return List(value, type, site, context);
@@ -173,6 +178,26 @@ internal static class ValueCompiler
         }
 
         return new ListValue(type, elementType, items);
+    }
+
+    private static TemplateListValue Templates(JsonElement value, ContentSite site, CompileContext context)
+    {
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            throw Expected("a list of templates", value, site);
+        }
+
+        var names = new string[value.GetArrayLength()];
+        var i = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            var entry = site.Index(i);
+            names[i++] = ReferenceCompiler.Compile(item, typeof(GameObject), entry, context) is TemplateRefValue { Kind: RefKind.GameObject } template
+                ? template.Name
+                : throw Expected("a template {\"template\": name}", item, entry);
+        }
+
+        return new TemplateListValue(names);
     }
 
     private static RecordValue Record(JsonElement value, Type type, ContentSite site, CompileContext context)

@@ -24,10 +24,13 @@ public abstract class Component : EngineObject
     private bool enabled = true;
     private GameObject? gameObject;
 
-    protected Component() : base(string.Empty) => Hooks = TriggerHooksOf.Type(GetType());
+    protected Component() : base(string.Empty) => (Hooks, Kind) = TriggerHooksOf.Of(GetType());
 
     /// <summary>The trigger calls this kind of component overrides; the others are not made.</summary>
     internal TriggerHooks Hooks { get; }
+
+    /// <summary>A number of this component's exact type, from 1, the same for every component of that type.</summary>
+    internal int Kind { get; }
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 

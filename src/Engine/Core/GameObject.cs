@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Corvant.Engine.Scenes;
 
 namespace Corvant.Engine.Core;
@@ -73,6 +74,9 @@ public sealed class GameObject : EngineObject, ISiblingSlot
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The same list without the interface, for the engine's per-step walks.</summary>
+    internal List<Component> ComponentList => components;
+
     public void SetActive(bool value)
     {
         if (activeSelf == value)
@@ -109,13 +113,16 @@ public sealed class GameObject : EngineObject, ISiblingSlot
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
+    internal int IndexOfComponent(Component component) => components.IndexOf(component);
+
     public T? GetComponent<T>() where T : class
     {
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is T match && !components[i].IsDestroyed)
+            var component = components[i];
+            if (KindAnswers<T>.Is(component) && !component.IsDestroyed)
             {
-                return match;
+                return Unsafe.As<T>(component);
             }
         }
 
@@ -146,9 +153,10 @@ public sealed class GameObject : EngineObject, ISiblingSlot
     {
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is T match && !components[i].IsDestroyed)
+            var component = components[i];
+            if (KindAnswers<T>.Is(component) && !component.IsDestroyed)
             {
-                results.Add(match);
+                results.Add(Unsafe.As<T>(component));
             }
         }
     }

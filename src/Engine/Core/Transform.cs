@@ -94,6 +94,12 @@ public sealed class Transform : ISiblingSlot
     {
         get
         {
+            // A root's world place is its local one, the same numbers the matrix would carry.
+            if (Parent is null)
+            {
+                return localPosition;
+            }
+
             Refresh();
             return worldMatrix.Translation;
         }
@@ -104,6 +110,11 @@ public sealed class Transform : ISiblingSlot
     {
         get
         {
+            if (Parent is null)
+            {
+                return localRotation;
+            }
+
             RefreshRotation();
             return worldRotation;
         }

@@ -17,17 +17,22 @@ internal enum TriggerHooks
     LateUpdate = 16,
 }
 
-/// <summary>Works the hooks of each component type out once, from whether it overrides the calls.</summary>
+/// <summary>Works the hooks of each component type out once, from whether it overrides the calls, and gives
+/// each type a small number of its own (see <see cref="KindAnswers{T}"/>).</summary>
 internal static class TriggerHooksOf
 {
-    private static readonly ConcurrentDictionary<Type, TriggerHooks> Known = new();
+    private static readonly ConcurrentDictionary<Type, (TriggerHooks Hooks, int Kind)> Known = new();
+    private static int kinds;
 
-    public static TriggerHooks Type(Type type) => Known.GetOrAdd(type, static t =>
-        (Overrides(t, nameof(Component.OnTriggerEntered)) ? TriggerHooks.Entered : TriggerHooks.None)
+    public static TriggerHooks Type(Type type) => Of(type).Hooks;
+
+    public static (TriggerHooks Hooks, int Kind) Of(Type type) => Known.GetOrAdd(type, static t =>
+        ((Overrides(t, nameof(Component.OnTriggerEntered)) ? TriggerHooks.Entered : TriggerHooks.None)
         | (Overrides(t, nameof(Component.OnTriggerStaying)) ? TriggerHooks.Staying : TriggerHooks.None)
         | (Overrides(t, nameof(Component.OnFixedUpdate)) ? TriggerHooks.FixedUpdate : TriggerHooks.None)
         | (Overrides(t, nameof(Component.OnUpdate)) ? TriggerHooks.Update : TriggerHooks.None)
-        | (Overrides(t, nameof(Component.OnLateUpdate)) ? TriggerHooks.LateUpdate : TriggerHooks.None));
+        | (Overrides(t, nameof(Component.OnLateUpdate)) ? TriggerHooks.LateUpdate : TriggerHooks.None),
+        Interlocked.Increment(ref kinds)));
 
     // The most derived declaration of the call: the base's own for a type that does not override it.
     private static bool Overrides(Type type, string name) =>

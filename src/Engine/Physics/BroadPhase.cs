@@ -20,6 +20,9 @@ internal sealed class BroadPhase
     private int[] grouped = new int[64];
     private int[] foundIndex = new int[64];
     private VolumeProxy[] proxies = new VolumeProxy[64];
+
+    // Per proxy, what the sorting passes read of it, small enough that reading it in sorted order stays in cache.
+    private ProxyBounds[] bounds = new ProxyBounds[64];
     private int[] order = new int[64];
     private float[] sortKeys = new float[64];
     private int[] remap = new int[64];
@@ -56,6 +59,7 @@ internal sealed class BroadPhase
         {
             var size = count * 2;
             Array.Resize(ref proxies, size);
+            Array.Resize(ref bounds, size);
             Array.Resize(ref order, size);
             Array.Resize(ref sortKeys, size);
             Array.Resize(ref remap, size);
@@ -64,7 +68,7 @@ internal sealed class BroadPhase
             Array.Resize(ref grouped, size);
         }
 
-        proxies[count] = new VolumeProxy { Volume = volume, Owner = volume.GameObject, Skip = true };
+        proxies[count] = new VolumeProxy { Volume = volume, Owner = volume.GameObject, Transform = volume.GameObject.Transform, Skip = true };
         order[count] = count;
         sortKeys[count] = float.PositiveInfinity;
         count++;
@@ -88,7 +92,12 @@ internal sealed class BroadPhase
             if (volume.Registered)
             {
                 remap[read] = write;
-                proxies[write++] = proxies[read];
+                if (write != read)
+                {
+                    proxies[write] = proxies[read];
+                }
+
+                write++;
             }
             else
             {
@@ -118,8 +127,11 @@ internal sealed class BroadPhase
         for (var i = 0; i < count; i++)
         {
             ref var proxy = ref proxies[i];
+            ref var box = ref bounds[i];
             var volume = proxy.Volume;
-            proxy.Skip = !volume.IsLive;
+            // The volume's own IsLive, with its object read from the proxy.
+            proxy.Skip = !volume.Registered || volume.IsDestroyPending || proxy.Owner.IsDestroyPending;
+            box.Skip = proxy.Skip;
             if (proxy.Skip)
             {
                 continue;
@@ -133,9 +145,13 @@ internal sealed class BroadPhase
             {
                 // A volume sent to infinity or NaN would break the sorted order; it overlaps nothing.
                 proxy.Skip = true;
+                box.Skip = true;
                 continue;
             }
 
+            box.Min = proxy.Shape.Min;
+            box.Max = proxy.Shape.Max;
+            box.Slot = (uint)proxy.Layer < LayerCollisionMatrix.LayerCount ? proxy.Layer : LayerCollisionMatrix.LayerCount;
             spread.Add(center);
         }
 
@@ -143,8 +159,8 @@ internal sealed class BroadPhase
         axis = spread.Choose(axis);
         for (var k = 0; k < count; k++)
         {
-            ref var proxy = ref proxies[order[k]];
-            sortKeys[k] = proxy.Skip ? float.PositiveInfinity : Along(proxy.Shape.Min, axis);
+            ref var box = ref bounds[order[k]];
+            sortKeys[k] = box.Skip ? float.PositiveInfinity : Along(box.Min, axis);
         }
 
         if (axis == previousAxis)
@@ -158,10 +174,10 @@ internal sealed class BroadPhase
 
         for (var k = 0; k < count; k++)
         {
-            ref var proxy = ref proxies[order[k]];
-            sorted[k].Set(proxy.Shape.Min, proxy.Shape.Max, axis);
+            ref var box = ref bounds[order[k]];
+            sorted[k].Set(box.Min, box.Max, axis);
             // Kept in sorted order too, so grouping by layer reads no proxy.
-            slotOf[k] = (uint)proxy.Layer < LayerCollisionMatrix.LayerCount ? proxy.Layer : LayerCollisionMatrix.LayerCount;
+            slotOf[k] = box.Slot;
         }
     }
 

@@ -27,11 +27,12 @@ internal static class TriggerNotifier
     /// <summary>Calls every running component of self's object; false once either volume has left.</summary>
     private static bool Tell(TriggerVolume self, TriggerVolume other, bool entered, World world)
     {
-        var components = self.GameObject.Components;
+        var components = self.GameObject.ComponentList;
+        var wanted = entered ? TriggerHooks.Entered : TriggerHooks.Staying;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.Running || (component.Hooks & (entered ? TriggerHooks.Entered : TriggerHooks.Staying)) == 0)
+            if ((component.Hooks & wanted) == 0 || !component.Running)
             {
                 continue;
             }

@@ -9,6 +9,9 @@ internal struct VolumeProxy
 {
     public TriggerVolume Volume;
     public GameObject Owner;
+
+    /// <summary>The owner's transform, read every step without going through the owner.</summary>
+    public Transform Transform;
     public VolumeShape Shape;
     public uint Id;
     public int Layer;
@@ -24,7 +27,7 @@ internal struct VolumeProxy
     /// <summary>Recomputes the shape when the transform (or an ancestor) or the volume's settings changed.</summary>
     public void RefreshShape()
     {
-        var version = Owner.Transform.Version;
+        var version = Transform.Version;
         var center = Volume.Center;
         var settings = Volume.ShapeSettings;
         if (HasShape && version == TransformVersion && center == ShapeCenter && settings == ShapeSettings)

@@ -51,6 +51,16 @@ public sealed class Scene
         }
     }
 
+    /// <summary>The same as <see cref="FindComponents{T}"/> without inactive objects, found through the world's
+    /// lists of each kind of component instead of a walk over every object: for searches made every frame.</summary>
+    public void FindActiveComponents<T>(List<T> results) where T : class
+    {
+        if (!World.TryFindActive(this, results))
+        {
+            FindComponents(results);
+        }
+    }
+
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
         for (var i = 0; i < roots.Count; i++)

@@ -112,7 +112,7 @@ public sealed partial class Autopilot
 
         chosenGate = null;
         gates.Clear();
-        world.Scenes.ActiveScene.FindComponents(gates);
+        world.Scenes.ActiveScene.FindActiveComponents(gates);
         var nearest = float.PositiveInfinity;
         for (var i = 0; i < gates.Count; i++)
         {
@@ -175,7 +175,7 @@ public sealed partial class Autopilot
         }
 
         obstacles.Clear();
-        world.Scenes.ActiveScene.FindComponents(obstacles);
+        world.Scenes.ActiveScene.FindActiveComponents(obstacles);
         for (var i = 0; i < obstacles.Count; i++)
         {
             var p = obstacles[i].Transform.Position;
@@ -198,7 +198,7 @@ public sealed partial class Autopilot
         }
 
         enemies.Clear();
-        world.Scenes.ActiveScene.FindComponents(enemies);
+        world.Scenes.ActiveScene.FindActiveComponents(enemies);
         EnemyShipBase? pick = null;
         var alive = 0;
         for (var i = 0; i < enemies.Count; i++)

@@ -1,4 +1,5 @@
 using Corvant.Engine;
+using Corvant.Engine.Content;
 using Corvant.Engine.Core;
 using Corvant.Engine.Platform;
 using Corvant.Engine.Storage;
@@ -22,7 +23,7 @@ public sealed class LevelManager : Component
     public bool _OverrideLevel;
     public int levelToOverride = 1;
     public int _MaxLevel = 1;
-    public List<GameObject> _Levels = new();
+    public TemplateList _Levels = new();
     public int _InternalLevel = 1;
     public int _ExternalLevel = 1;
     public GameObject? _ActiveLevel;

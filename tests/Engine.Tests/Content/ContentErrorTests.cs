@@ -70,6 +70,15 @@ public sealed class ContentErrorTests : IDisposable
         { "{'name': 'A', 'components': [{'component': 'Linker', 'Prefab': {'template': '../scenes/Bad'}}]}",
             $"{Scene}: A: Linker.Prefab: invalid template name '../scenes/Bad'" },
         { "{'template': 'Missing', 'name': 'A'}", $"{Scene}: A: template: no template 'Missing'" },
+        // A list of templates is checked when the scene loads, though its entries are built later.
+        { "{'name': 'A', 'components': [{'component': 'Linker', 'Catalogue': [{'template': 'Nope'}]}]}",
+            $"{Scene}: A: Linker.Catalogue[0]: no template 'Nope'" },
+        { "{'name': 'A', 'components': [{'component': 'Linker', 'Catalogue': [{'ref': 'A'}]}]}",
+            $"{Scene}: A: Linker.Catalogue[0]: expected a template {{\"template\": name}}, got an object" },
+        { "{'name': 'A', 'components': [{'component': 'Linker', 'Catalogue': [null]}]}",
+            $"{Scene}: A: Linker.Catalogue[0]: expected a template {{\"template\": name}}, got null" },
+        { "{'name': 'A', 'components': [{'component': 'Linker', 'Catalogue': {'template': 'A'}}]}",
+            $"{Scene}: A: Linker.Catalogue: expected a list of templates, got an object" },
         // Repeats and scatters.
         { "{'name': 'A', 'children': [{'name': 'Coin', 'repeat': {'count': 0, 'step': [0, 0, 1]}}]}",
             $"{Scene}: A/Coin: repeat.count: expected a whole number above 0, got 0" },

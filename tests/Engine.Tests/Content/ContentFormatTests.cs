@@ -203,6 +203,33 @@ public sealed class ContentFormatTests : IDisposable
     }
 
     [Fact]
+    public void TemplateListBuildsOnlyTheEntriesAskedFor()
+    {
+        folder.Template("levels/One", "{'components': [{'component': 'Mover', 'Count': 1}]}");
+        folder.Template("levels/Two", "{'components': [{'component': 'Mover', 'Count': 2}]}");
+        folder.Scene("Main", "{'name': 'Levels', 'components': [{'component': 'Linker', 'Catalogue': [{'template': 'levels/One'}, {'template': 'levels/Two'}, {'template': 'levels/One'}]}]}");
+        var library = TestContent.Mount(world, folder.Path);
+        world.Scenes.LoadSceneNow("Main");
+
+        var levels = world.Scenes.ActiveScene.Find("Levels")!.GetComponent<Linker>()!;
+        var catalogue = levels.Catalogue;
+        Assert.Equal(3, catalogue.Count);
+        Assert.Equal(new[] { false, false, false }, new[] { catalogue.IsBuilt(0), catalogue.IsBuilt(1), catalogue.IsBuilt(2) });
+
+        var two = catalogue[1];
+        Assert.Equal(new[] { false, true, false }, new[] { catalogue.IsBuilt(0), catalogue.IsBuilt(1), catalogue.IsBuilt(2) });
+        Assert.True(two.IsTemplate);
+        Assert.Equal(2, two.GetComponent<Mover>()!.Count);
+        Assert.Same(library.Template("levels/Two"), two);
+        Assert.Same(catalogue[0], catalogue[2]);
+        Assert.Equal("levels/Two", catalogue.NameAt(1));
+
+        // A copy of the catalogue's owner hands out the same templates.
+        var copy = world.Instantiate(levels.GameObject).GetComponent<Linker>()!;
+        Assert.Same(two, copy.Catalogue[1]);
+    }
+
+    [Fact]
     public void TemplateCanBeAVariantOfAnother()
     {
         folder.Template("Base", "{'components': [{'component': 'Linker', 'Target': {'ref': 'Part'}}], 'children': [{'name': 'Part'}]}");

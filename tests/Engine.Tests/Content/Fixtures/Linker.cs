@@ -13,6 +13,7 @@ public sealed class Linker : Component
     public GameObject? Prefab;
     public Mover? PrefabMover;
     public List<GameObject> Items = new();
+    public TemplateList Catalogue = new();
     public List<StoredCall> OnFire = new();
     public StoredCall? Single;
 

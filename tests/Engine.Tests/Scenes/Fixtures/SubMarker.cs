@@ -1,0 +1,5 @@
+namespace Corvant.Engine.Tests.Scenes.Fixtures;
+
+public sealed class SubMarker : Marker
+{
+}
