@@ -110,11 +110,7 @@ public sealed class Transform : ISiblingSlot
     {
         get
         {
-            if (Parent is null)
-            {
-                return localRotation;
-            }
-
+            // Also a root's: its flag must clear, or turning it would not reach children that read theirs.
             RefreshRotation();
             return worldRotation;
         }
