@@ -8,8 +8,9 @@ namespace Corvant.StartupBench;
 /// Start-up benchmark: the game from launch to its first drawn frame (`--frames 1`, then it quits) against a
 /// bare Raylib window that opens, draws one frame and quits, both timed as whole processes started the same
 /// way. Runs them in turn and prints the medians and their ratio.
-/// With --game FILE the game is that program instead (a published release build's executable).
-/// Usage: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Corvant.StartupBench [-- --runs N] [--game FILE]
+/// With --game FILE the game is that program instead (a published release build's executable); with
+/// --bare-with FILE the bare window is that program run with --bare (this benchmark published the same way).
+/// Usage: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Corvant.StartupBench [-- --runs N] [--game FILE] [--bare-with FILE]
 /// </summary>
 public static class Program
 {
@@ -22,6 +23,7 @@ public static class Program
 
         var runs = 7;
         string? published = null;
+        string? publishedBare = null;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             if (args[i] == "--runs" && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var r) && r > 0)
@@ -32,15 +34,21 @@ public static class Program
             {
                 published = Path.GetFullPath(args[i + 1]);
             }
+            else if (args[i] == "--bare-with")
+            {
+                publishedBare = Path.GetFullPath(args[i + 1]);
+            }
             else
             {
-                Console.Error.WriteLine("usage: Corvant.StartupBench [--runs N] [--game FILE]");
+                Console.Error.WriteLine("usage: Corvant.StartupBench [--runs N] [--game FILE] [--bare-with FILE]");
                 return 2;
             }
         }
 
         var folder = AppContext.BaseDirectory;
-        var bareWindow = new ProcessStartInfo("dotnet", $"{Path.Combine(folder, "Corvant.StartupBench.dll")} --bare");
+        var bareWindow = publishedBare is null
+            ? new ProcessStartInfo("dotnet", $"{Path.Combine(folder, "Corvant.StartupBench.dll")} --bare")
+            : new ProcessStartInfo(publishedBare, "--bare");
         var data = Path.Combine(Path.GetTempPath(), $"corvant-startupbench-{Environment.ProcessId}");
         var game = new List<double>();
         var bare = new List<double>();
@@ -70,7 +78,7 @@ public static class Program
         var g = Median(game);
         var b = Median(bare);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"start-up to the first frame, median of {runs}: game {g:F0} ms ({published ?? "dotnet Corvant.dll"}), bare Raylib window {b:F0} ms, ratio {g / b:F2}"));
+            $"start-up to the first frame, median of {runs}: game {g:F0} ms ({published ?? "dotnet Corvant.dll"}), bare Raylib window {b:F0} ms ({publishedBare ?? "dotnet Corvant.StartupBench.dll --bare"}), ratio {g / b:F2}"));
         return 0;
     }
 

@@ -6,7 +6,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupTimes.Begin();
         var options = HostOptionsParser.Parse(args, out var error);
+        StartupTimes.Mark("options read");
         if (options is null)
         {
             Console.Error.WriteLine($"Corvant: {error}");
@@ -14,6 +16,15 @@ public static class Program
             return ExitCodes.Usage;
         }
 
-        return new DesktopHost(options).Run();
+        var host = new DesktopHost(options);
+        StartupTimes.Mark("host made");
+        try
+        {
+            return host.Run();
+        }
+        finally
+        {
+            StartupTimes.End();
+        }
     }
 }

@@ -30,22 +30,40 @@ public sealed class DesktopHost(HostOptions options)
 
     private readonly HostPause pause = new();
     private readonly DesktopHaptics haptics = new();
-    private readonly RaylibAudio audio = new(Console.Out);
-    private readonly ErrorLog errors = new(Console.Error);
-    private readonly ContentReloader reloader = new(Console.Out, Console.Error);
     private readonly FrameOverlay overlay = new();
     private readonly FocusWatch focus = new();
-    private GameWindow window = new(null);
+    private readonly GameWindow window = new();
+
+    // Made by the thread that prepares the run (see OpenLogs), not here.
+    private RaylibAudio audio = null!;
+    private ErrorLog errors = null!;
+    private ContentReloader reloader = null!;
     private bool watchesFocus;
     private bool screenshotFailed;
 
     public int Run()
     {
-        if (!HostStartup.UseDataFolder(options.DataDir))
+        var display = options.Headless ? null : DisplayProbe.FindProblem();
+        StartupTimes.Mark("display probed");
+        if (options.Headless || display is not null)
         {
-            return ExitCodes.StartFailed;
+            return Prepare() is { } run ? RunWithoutWindow(run, display) : ExitCodes.StartFailed;
         }
 
+        return RunBesideWindow();
+    }
+
+    /// <summary>Everything before the world: the data folder, the replay, the folders the run plays in and
+    /// its inputs. Null, with the reason on stderr, when the run cannot start.</summary>
+    private PreparedRun? Prepare()
+    {
+        OpenLogs();
+        if (!HostStartup.UseDataFolder(options.DataDir))
+        {
+            return null;
+        }
+
+        StartupTimes.Mark("data folder ready");
         var contentFolder = HostStartup.ContentFolder();
         // Hashing the content takes a few tens of milliseconds: it runs while the game starts.
         var buildId = Task.Run(() => BuildIdentity.Of(contentFolder));
@@ -55,7 +73,7 @@ public sealed class DesktopHost(HostOptions options)
             replay = ReadReplay(replayFile, buildId.Result);
             if (replay is null)
             {
-                return ExitCodes.StartFailed;
+                return null;
             }
         }
 
@@ -63,42 +81,54 @@ public sealed class DesktopHost(HostOptions options)
         var storage = PrepareStorage(contentFolder, replay, seed);
         if (storage is null)
         {
-            return ExitCodes.StartFailed;
+            return null;
         }
 
+        StartupTimes.Mark("storage prepared");
         var recording = new RunRecording { Seed = seed, StartFiles = RunFolders.StartFiles(storage) };
         var pilot = options.Autoplay is { } skill ? new Autopilot(skill, seed) : null;
         var inputs = new RunInputs(recording, replay, pilot, fixedFrameTime: pilot is not null || options.Record is not null || options.Headless);
-        try
-        {
-            return RunWorld(contentFolder, storage, seed, inputs);
-        }
-        finally
-        {
-            // A run that never got to its first frame leaves the kept recordings as they were.
-            recording.BuildId = buildId.Result;
-            if (replay is null && recording.Frames.Count > 0)
-            {
-                KeepRecordings(recording);
-            }
-            else
-            {
-                TryDelete(storage.ResolveDataFolder());
-            }
-        }
+        return new PreparedRun(contentFolder, buildId, replay, seed, storage, recording, inputs);
     }
 
-    private int RunWorld(string contentFolder, StorageOptions storage, int seed, RunInputs inputs)
+    /// <summary>The console's first use costs several milliseconds: the thread that prepares the run pays it,
+    /// not the one opening the window.</summary>
+    private void OpenLogs()
+    {
+        audio = new RaylibAudio(Console.Out);
+        errors = new ErrorLog(Console.Error);
+        reloader = new ContentReloader(Console.Out, Console.Error);
+    }
+
+    /// <summary>Keeps the run's recording, or clears the folder a replay played in.</summary>
+    private void Finish(PreparedRun run)
+    {
+        // A run that never got to its first frame leaves the kept recordings as they were.
+        run.Recording.BuildId = run.BuildId.Result;
+        if (run.Replay is null && run.Recording.Frames.Count > 0)
+        {
+            KeepRecordings(run.Recording);
+        }
+        else
+        {
+            TryDelete(run.Storage.ResolveDataFolder());
+        }
+
+        StartupTimes.Mark("run finished");
+    }
+
+    private World MakeWorld(PreparedRun run)
     {
         var services = new WorldServices
         {
-            Seed = seed,
+            Seed = run.Seed,
             Platform = PlatformKind.Desktop,
             Audio = options.Headless ? new SilentAudio() : audio,
             Haptics = haptics,
             Links = new XdgLinkOpener(),
         };
-        using var world = new World(services);
+        var world = new World(services);
+        StartupTimes.Mark("world made");
 
         // One failing component is logged and the others still get their frame; a broken content file stays fatal.
         world.ErrorHandler = error =>
@@ -113,12 +143,17 @@ public sealed class DesktopHost(HostOptions options)
         // One line per scene, so logs (and the window tests) can tell where the game is.
         world.Scenes.SceneLoaded += scene => Console.WriteLine($"Corvant: scene '{scene.Name}' loaded");
         // Headless, the save is written once at the end instead of at every change.
-        world.Module<StorageModule>().Use(options.Headless ? storage.KeepingWritesInMemory() : storage);
-        var display = options.Headless ? null : DisplayProbe.FindProblem();
-        if (options.Headless || display is not null)
+        world.Module<StorageModule>().Use(options.Headless ? run.Storage.KeepingWritesInMemory() : run.Storage);
+        return world;
+    }
+
+    /// <summary>Headless, or with no display to open a window on (a broken file is still told first).</summary>
+    private int RunWithoutWindow(PreparedRun run, string? display)
+    {
+        try
         {
-            // Without a window to open, a broken file is still told first.
-            if (!TryStart(world, contentFolder))
+            using var world = MakeWorld(run);
+            if (!TryStart(world, run.ContentFolder))
             {
                 return ExitCodes.StartFailed;
             }
@@ -128,39 +163,33 @@ public sealed class DesktopHost(HostOptions options)
                 Console.Error.WriteLine($"Corvant: {display}");
                 return ExitCodes.NoDisplay;
             }
-        }
 
-        try
-        {
-            if (options.Headless)
+            try
             {
-                try
-                {
-                    RunHeadless(world, inputs);
-                }
-                finally
-                {
-                    world.Module<StorageModule>().Flush();
-                }
+                RunHeadless(world, run.Inputs);
             }
-            else if (!RunWindow(world, contentFolder, inputs))
+            catch (ContentException error)
             {
+                // A file the start-up check could not see (made at run time) is as fatal as one it could.
+                HostStartup.ReportFailure(error);
                 return ExitCodes.StartFailed;
             }
-        }
-        catch (ContentException error)
-        {
-            // A file the start-up check could not see (made at run time) is as fatal as one it could.
-            HostStartup.ReportFailure(error);
-            return ExitCodes.StartFailed;
-        }
+            finally
+            {
+                world.Module<StorageModule>().Flush();
+            }
 
-        if (options.PrintsFinalLine)
-        {
-            Console.WriteLine(RunDigest.FinalLine(world));
-        }
+            if (options.PrintsFinalLine)
+            {
+                Console.WriteLine(RunDigest.FinalLine(world));
+            }
 
-        return screenshotFailed ? ExitCodes.ScreenshotFailed : ExitCodes.Ok;
+            return ExitCodes.Ok;
+        }
+        finally
+        {
+            Finish(run);
+        }
     }
 
     /// <summary>The folders the run plays in; for --level the levels before it are played here first.</summary>
@@ -321,42 +350,139 @@ public sealed class DesktopHost(HostOptions options)
         }
     }
 
-    /// <summary>False when the content could not be loaded: the window was never shown.</summary>
-    private bool RunWindow(World world, string contentFolder, RunInputs inputs)
+    /// <summary>Opening the window (most of it Mesa compiling its shaders) takes about as long as all the
+    /// rest of the start, so it goes first on this thread while the run is prepared and the content loaded
+    /// beside it. The window stays hidden until the content has loaded, and a broken file closes it unseen.</summary>
+    private int RunBesideWindow()
     {
-        // Loading the content and opening the window (most of it Mesa compiling its shaders) take about as
-        // long each, so they run side by side; the window stays hidden until the content has loaded, and
-        // a broken file closes it unseen.
         // The autopilot and replays keep the standard window, so their pictures and recordings compare.
         var remembers = options.Autoplay is null && options.Replay is null;
         watchesFocus = remembers;
-        // Read before the load starts, so the settings are never touched from two threads at once.
-        window = new GameWindow(remembers ? world.Module<StorageModule>().Settings : null);
-        var loading = Task.Run(() => TryStart(world, contentFolder));
-        window.Open(DefaultFrameRate, Path.Combine(AppContext.BaseDirectory, "Assets", GameWindow.IconFile), hidden: true);
+        // A thread of its own: the first task on the pool waits for the pool to start.
+        var starting = Task.Factory.StartNew(StartBeside, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
+        // The fonts are handed over as soon as they are rasterised; the same thread then compiles the drawing
+        // code, which the window never waits for (with a fast driver it opens long before).
+        var fonts = new TaskCompletionSource<FontFaces>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _ = Task.Factory.StartNew(
+            () =>
+            {
+                try
+                {
+                    fonts.SetResult(SceneRenderer.RasteriseFonts(assets));
+                }
+                catch (Exception error)
+                {
+                    fonts.SetException(error);
+                    return;
+                }
+
+                CodeWarmUp.Drawing();
+                StartupTimes.Mark("drawing code compiled");
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
+        _ = Task.Factory.StartNew(
+            () =>
+            {
+                CodeWarmUp.Updating();
+                StartupTimes.Mark("frame code compiled");
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
+        StartupTimes.Mark("window opening");
+        PreparedRun? run = null;
+        World? world = null;
+        var ran = false;
+        Task? keeping = null;
         try
         {
-            using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Assets"), haptics);
-            using var presenter = new FramePresenter();
-            if (!loading.GetAwaiter().GetResult())
+            try
             {
-                return false;
-            }
+                window.Open(DefaultFrameRate, Path.Combine(assets, GameWindow.IconFile), hidden: true);
+                StartupTimes.Mark("window open");
+                using var renderer = new SceneRenderer(fonts.Task.GetAwaiter().GetResult(), haptics);
+                using var presenter = new FramePresenter();
+                StartupTimes.Mark("renderer made");
+                (run, world, var started) = starting.GetAwaiter().GetResult();
+                if (world is null || !started)
+                {
+                    return ExitCodes.StartFailed;
+                }
 
-            Raylib.SetTargetFPS(TargetFrameRate(world));
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            audio.Start();
-            RunLoop(world, inputs, renderer, presenter);
-            return true;
+                // Read once the start beside has finished, so the settings are never touched from two threads at once.
+                window.Place(remembers ? world.Module<StorageModule>().Settings : null);
+                Raylib.SetTargetFPS(TargetFrameRate(world));
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                StartupTimes.Mark("window placed and shown");
+                audio.Start();
+                StartupTimes.Mark("audio started");
+                RunLoop(world, run!.Inputs, renderer, presenter);
+                ran = true;
+            }
+            finally
+            {
+                // A start still running (the window failed to open) must not touch the world while it is disposed.
+                if (world is null && !starting.IsFaulted)
+                {
+                    ((IAsyncResult)starting).AsyncWaitHandle.WaitOne();
+                    (run, world, _) = starting.IsCompletedSuccessfully ? starting.Result : StartedRun.Failed;
+                }
+
+                // A recording to keep needs neither the window nor the world: it is written while they close.
+                if (ran && run is { Replay: null } played && played.Recording.Frames.Count > 0)
+                {
+                    keeping = Task.Run(() => Finish(played));
+                }
+
+                window.Remember();
+                audio.Dispose();
+                StartupTimes.Mark("audio closed");
+                Raylib.CloseWindow();
+                StartupTimes.Mark("window closed");
+            }
+        }
+        catch (ContentException error)
+        {
+            // A file the start-up check could not see (made at run time) is as fatal as one it could.
+            HostStartup.ReportFailure(error);
+            return ExitCodes.StartFailed;
         }
         finally
         {
-            // A load still running (the window failed to open) must not touch the world while it is disposed.
-            loading.Wait();
-            window.Remember();
-            audio.Dispose();
-            Raylib.CloseWindow();
+            if (ran && options.PrintsFinalLine)
+            {
+                Console.WriteLine(RunDigest.FinalLine(world!));
+            }
+
+            world?.Dispose();
+            StartupTimes.Mark("world closed");
+            if (keeping is not null)
+            {
+                keeping.GetAwaiter().GetResult();
+            }
+            else if (run is not null)
+            {
+                Finish(run);
+            }
         }
+
+        return screenshotFailed ? ExitCodes.ScreenshotFailed : ExitCodes.Ok;
+    }
+
+    /// <summary>The run prepared, its world made and its content loaded, beside the window opening.
+    /// No world when the run could not be prepared; not started when the content could not be loaded.</summary>
+    private StartedRun StartBeside()
+    {
+        if (Prepare() is not { } run)
+        {
+            return StartedRun.Failed;
+        }
+
+        var world = MakeWorld(run);
+        return new StartedRun(run, world, TryStart(world, run.ContentFolder));
     }
 
     private static int TargetFrameRate(World world) =>
@@ -410,8 +536,13 @@ public sealed class DesktopHost(HostOptions options)
                 ControlMap.Actions(devices) | (left ? InputActions.FocusLost : InputActions.None),
                 ControlMap.Steer(devices));
             var input = inputs.Next(world, live, pause);
+            var firstFrame = inputs.FramesApplied == 1;
             haptics.Advance(input.Delta);
             Guarded(world, input.Delta);
+            if (firstFrame)
+            {
+                StartupTimes.Mark("first frame updated");
+            }
             audio.Paused = pause.IsPaused || world.Module<AppCommands>().IsGamePaused;
             audio.Update();
             window.Track();
@@ -428,6 +559,10 @@ public sealed class DesktopHost(HostOptions options)
             }
 
             renderer.DrawOverlay(overlay, world.ComponentCount);
+            if (firstFrame)
+            {
+                StartupTimes.Mark("first frame drawn");
+            }
 
             if (!presenter.End(file))
             {
@@ -441,6 +576,11 @@ public sealed class DesktopHost(HostOptions options)
             if (last && options.Screenshot is not null)
             {
                 Console.WriteLine($"Corvant: last frame drew {renderer.MeshesDrawn} meshes and {renderer.UiGraphicsDrawn} UI graphics.");
+            }
+
+            if (firstFrame)
+            {
+                StartupTimes.Mark("first frame presented");
             }
 
             GuardedEndFrame(world);

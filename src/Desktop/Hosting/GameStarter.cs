@@ -13,15 +13,19 @@ public static class GameStarter
     public static void Start(World world, string contentFolder, TextWriter log)
     {
         GameBootstrap.Configure(world, contentFolder);
+        StartupTimes.Mark("content mounted");
         // Every file is checked before the window opens, so a broken level fails now, not mid-game.
         if (GameBootstrap.CheckContent(world) is { Count: > 0 } problems)
         {
             throw new ContentCheckFailedException(problems);
         }
 
+        StartupTimes.Mark("content checked");
+
         if (world.Scenes.HasScene(GameBootstrap.FirstScene))
         {
             world.Scenes.LoadSceneNow(GameBootstrap.FirstScene);
+            StartupTimes.Mark("first scene loaded");
             return;
         }
 

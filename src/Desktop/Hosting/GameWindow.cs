@@ -3,32 +3,40 @@ using Raylib_cs;
 
 namespace Corvant.Desktop.Hosting;
 
-/// <summary>The game's window: opened where and as big as it was left (when it has settings to keep that
-/// in), with the game's icon, fullscreen on F11, and its placement written back when the game closes.</summary>
-internal sealed class GameWindow(StoredSettings? settings)
+/// <summary>The game's window: opened with the game's icon, then placed where and as big as it was left
+/// (when it has settings to keep that in), fullscreen on F11, and its placement written back when the game closes.</summary>
+internal sealed class GameWindow
 {
     public const string IconFile = "icon.png";
     private const int MinWidth = DesktopHost.DefaultWidth / 3;
     private const int MinHeight = DesktopHost.DefaultHeight / 3;
 
-    // Read when made, on the thread that opens the window.
-    private readonly WindowPlacement kept = settings is null ? WindowPlacement.Default : WindowPlacement.Read(settings);
+    private StoredSettings? settings;
     private WindowPlacement placement = WindowPlacement.Default;
 
-    /// <param name="hidden">Opened unseen, to be shown once the game is ready to draw.</param>
+    /// <summary>Opens the window at the standard size; the settings it was left with may not be read yet.</summary>
+    /// <param name="hidden">Opened unseen, to be placed and shown once the game is ready to draw.</param>
     public void Open(int frameRate, string iconPath, bool hidden = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(hidden ? ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(kept.Width, kept.Height, "Corvant");
+        Raylib.InitWindow(placement.Width, placement.Height, "Corvant");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(frameRate);
         SetIcon(iconPath);
+    }
 
+    /// <summary>Moves the open window to where it was left, fitted to the monitor, and keeps its placement in
+    /// <paramref name="kept"/> from now on; without settings it stays at the standard size.</summary>
+    public void Place(StoredSettings? kept)
+    {
+        settings = kept;
+        var left = kept is null ? WindowPlacement.Default : WindowPlacement.Read(kept);
         var monitor = Raylib.GetCurrentMonitor();
-        placement = kept.FitTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), MinWidth, MinHeight);
-        if (placement.Width != kept.Width || placement.Height != kept.Height)
+        var opened = placement;
+        placement = left.FitTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), MinWidth, MinHeight);
+        if (placement.Width != opened.Width || placement.Height != opened.Height)
         {
             Raylib.SetWindowSize(placement.Width, placement.Height);
         }

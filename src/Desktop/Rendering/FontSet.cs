@@ -7,28 +7,27 @@ namespace Corvant.Desktop.Rendering;
 /// Assets/fonts so the look does not depend on the machine's fonts.</summary>
 internal sealed class FontSet : IDisposable
 {
-    /// <summary>Glyphs are rasterised once per size and scaled: the large atlas serves titles, the small one
-    /// labels, which a large atlas shrunk several times over would draw speckled.</summary>
-    private const int LargeAtlas = 64;
-    private const int SmallAtlas = 24;
-
     /// <summary>Letters up to this height (pixels) come from the small atlas.</summary>
     private const float SmallUpTo = 30f;
 
     public FontSet(string fontFolder)
+        : this(FontFaces.Rasterise(fontFolder))
     {
-        var codepoints = Codepoints();
-        var regular = Path.Combine(fontFolder, "DejaVuSans.ttf");
-        var bold = Path.Combine(fontFolder, "DejaVuSans-Bold.ttf");
-        Regular = Load(regular, LargeAtlas, codepoints);
-        Bold = Load(bold, LargeAtlas, codepoints);
-        SmallRegular = Load(regular, SmallAtlas, codepoints);
-        SmallBold = Load(bold, SmallAtlas, codepoints);
-        // The rim is 6% of the letter height, as a text's outline has always been (at least a pixel for small text).
-        rims = [new RimAtlas(Regular, 4), new RimAtlas(Bold, 4), new RimAtlas(SmallRegular, 2), new RimAtlas(SmallBold, 2)];
     }
 
-    private readonly RimAtlas[] rims;
+    /// <summary>Uploads faces rasterised beforehand (on another thread, while the window opened).</summary>
+    public FontSet(FontFaces faces)
+    {
+        using (faces)
+        {
+            (Regular, rims[0]) = Upload(faces.Faces[0], faces.RegularPath, FontFaces.LargeRim);
+            (Bold, rims[1]) = Upload(faces.Faces[1], faces.BoldPath, FontFaces.LargeRim);
+            (SmallRegular, rims[2]) = Upload(faces.Faces[2], faces.RegularPath, FontFaces.SmallRim);
+            (SmallBold, rims[3]) = Upload(faces.Faces[3], faces.BoldPath, FontFaces.SmallRim);
+        }
+    }
+
+    private readonly RimAtlas[] rims = new RimAtlas[4];
 
     public Font Regular { get; }
 
@@ -48,35 +47,16 @@ internal sealed class FontSet : IDisposable
     public Vector2 Measure(string text, float size, bool bold) =>
         Raylib.MeasureTextEx(Pick(bold, size), text, size, Spacing(size));
 
-    private static Font Load(string path, int atlasSize, int[] codepoints)
+    private static (Font Font, RimAtlas Rim) Upload(FontAtlas? face, string path, int rimRadius)
     {
-        if (!File.Exists(path))
+        if (face is null)
         {
-            Console.Error.WriteLine($"Corvant: font '{path}' is missing; using Raylib's built-in font.");
-            return Raylib.GetFontDefault();
+            Console.Error.WriteLine($"Corvant: font '{path}' is missing or unreadable; using Raylib's built-in font.");
+            var fallback = Raylib.GetFontDefault();
+            return (fallback, RimAtlas.FromTexture(fallback, rimRadius));
         }
 
-        var font = Raylib.LoadFontEx(path, atlasSize, codepoints, codepoints.Length);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
-    }
-
-    /// <summary>Printable ASCII, Latin-1 and the few symbols the HUD uses.</summary>
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c < 127; c++)
-        {
-            list.Add(c);
-        }
-
-        for (var c = 160; c < 256; c++)
-        {
-            list.Add(c);
-        }
-
-        list.AddRange([0x2013, 0x2014, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715]);
-        return list.ToArray();
+        return face.Upload();
     }
 
     public void Dispose()

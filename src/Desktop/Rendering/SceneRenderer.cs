@@ -24,8 +24,16 @@ public sealed class SceneRenderer : IDisposable
     private readonly WorkerCrew crew = WorkerCrew.ForThisMachine();
 
     public SceneRenderer(string assetFolder, DesktopHaptics? haptics = null)
+        : this(FontFaces.Rasterise(Path.Combine(assetFolder, "fonts")), haptics)
     {
-        fonts = new FontSet(Path.Combine(assetFolder, "fonts"));
+    }
+
+    /// <summary>With the fonts rasterised beforehand (<see cref="RasteriseFonts"/>, on any thread).</summary>
+    internal SceneRenderer(FontFaces faces, DesktopHaptics? haptics = null)
+    {
+        Hosting.StartupTimes.Mark("shaders and meshes made");
+        fonts = new FontSet(faces);
+        Hosting.StartupTimes.Mark("fonts loaded");
         text = new TextPainter(fonts);
         meshPass = new MeshPass(meshes, crew);
         labels = new WorldLabelPass(text);
@@ -36,6 +44,14 @@ public sealed class SceneRenderer : IDisposable
         {
             Console.Error.WriteLine("Corvant: the lighting shader did not compile; meshes will not show.");
         }
+    }
+
+    /// <summary>The fonts' glyphs rasterised, the part of making a renderer that needs no window.</summary>
+    internal static FontFaces RasteriseFonts(string assetFolder)
+    {
+        var faces = FontFaces.Rasterise(Path.Combine(assetFolder, "fonts"));
+        Hosting.StartupTimes.Mark("fonts rasterised");
+        return faces;
     }
 
     /// <summary>Draw calls of the last frame's meshes, for the frame benchmark.</summary>

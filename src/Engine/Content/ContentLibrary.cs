@@ -37,6 +37,15 @@ public sealed partial class ContentLibrary : ISceneCatalog
         templateFiles = compiled.Templates;
     }
 
+    /// <summary>Another library over the same store of compiled files, with a compile stack of its own.</summary>
+    private ContentLibrary(ContentLibrary shared)
+    {
+        Folder = shared.Folder;
+        Registry = shared.Registry;
+        scenes = shared.scenes;
+        templateFiles = shared.templateFiles;
+    }
+
     public string Folder { get; }
 
     public ComponentRegistry Registry { get; }
@@ -91,20 +100,59 @@ public sealed partial class ContentLibrary : ISceneCatalog
     /// <summary>Checks every scene and template file of the folder, for tools and CI.</summary>
     public IReadOnlyList<ContentException> CheckAll()
     {
-        var problems = new List<ContentException>();
-        foreach (var name in SceneNames())
-        {
-            Try(() => CompileScene(name), problems);
-        }
+        var scenesToCheck = SceneNames();
+        var templatesToCheck = TemplateNames();
+        var found = new List<ContentException>[scenesToCheck.Count + templatesToCheck.Count];
+        var failed = new Exception?[found.Length];
+        // Files are checked side by side, each thread with a library of its own (its own compile stack) over
+        // the shared store of compiled files, which are never changed once made. A file's problems do not
+        // depend on which files were checked before it, so they are gathered in the one-by-one order.
+        Parallel.For(
+            0,
+            found.Length,
+            new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 8) },
+            () => new ContentLibrary(this),
+            (i, _, library) =>
+            {
+                try
+                {
+                    found[i] = i < scenesToCheck.Count
+                        ? Try(() => library.CompileScene(scenesToCheck[i]))
+                        : Try(() => library.CompileTemplate(templatesToCheck[i - scenesToCheck.Count], new ContentSite(Folder, null, null), forInstance: false));
+                }
+                catch (Exception error)
+                {
+                    failed[i] = error;
+                    found[i] = [];
+                }
 
-        foreach (var name in TemplateNames())
+                return library;
+            },
+            _ => { });
+
+        // Anything but a content error is a fault of the checker: the first, as checking one by one would throw it.
+        foreach (var error in failed)
         {
-            Try(() => CompileTemplate(name, new ContentSite(Folder, null, null), forInstance: false), problems);
+            if (error is not null)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(error).Throw();
+            }
         }
 
         // A broken template fails again in every scene that places it: say each problem once.
+        var problems = new List<ContentException>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        problems.RemoveAll(problem => !seen.Add(problem.Message));
+        foreach (var one in found)
+        {
+            foreach (var problem in one)
+            {
+                if (seen.Add(problem.Message))
+                {
+                    problems.Add(problem);
+                }
+            }
+        }
+
         return problems;
     }
 
@@ -150,8 +198,8 @@ public sealed partial class ContentLibrary : ISceneCatalog
             compileStack.RemoveAt(compileStack.Count - 1);
         }
 
-        templateFiles[key] = file;
-        return file;
+        // Another library over the same store may have finished the same file meanwhile: all then use one.
+        return templateFiles.GetOrAdd(key, file);
     }
 
     private FileDef CompileScene(string sceneName)
@@ -194,19 +242,19 @@ public sealed partial class ContentLibrary : ISceneCatalog
             context.RunDeferredChecks();
         }
 
-        scenes[sceneName] = file;
-        return file;
+        return scenes.GetOrAdd(sceneName, file);
     }
 
-    private static void Try(Action action, List<ContentException> problems)
+    private static List<ContentException> Try(Action action)
     {
         try
         {
             action();
+            return [];
         }
         catch (ContentException e)
         {
-            problems.Add(e);
+            return [e];
         }
     }
 

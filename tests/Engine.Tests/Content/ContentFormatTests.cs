@@ -278,4 +278,33 @@ public sealed class ContentFormatTests : IDisposable
         var problem = Assert.Single(library.CheckAll());
         Assert.Contains("templates/t/Bad.json", problem.Message);
     }
+
+    [Fact]
+    public void ManyFilesCheckedTogetherReportTheirProblemsInFileOrderEachOnce()
+    {
+        // More files than the checker has threads, sharing templates: every third scene is broken, and two
+        // scenes place the same broken template (told once, where it is first met).
+        folder.Template("t/Shared", "{'name': 'shared'}").Template("t/Bad", "{'oops': 1}");
+        var expected = new List<string>();
+        for (var i = 0; i < 24; i++)
+        {
+            var name = $"S{i:00}";
+            var objects = i % 3 == 0 ? $"{{'template': 't/Shared'}}, {{'name': 'n{i}', 'wrong{i}': 1}}"
+                : i is 1 or 13 ? "{'template': 't/Shared'}, {'template': 't/Bad'}"
+                : "{'template': 't/Shared'}";
+            folder.Scene(name, objects);
+            if (i % 3 == 0 || i == 1)
+            {
+                expected.Add(folder.Display(i == 1 ? "templates/t/Bad.json" : $"scenes/{name}.json"));
+            }
+        }
+
+        var library = TestContent.Mount(world, folder.Path);
+        var problems = library.CheckAll();
+
+        Assert.Equal(expected, problems.Select(p => p.Message[..(p.Message.IndexOf(".json", StringComparison.Ordinal) + 5)]));
+        Assert.Contains("n3: wrong3: unknown key", problems[2].Message);
+        world.Scenes.LoadSceneNow("S02");
+        Assert.True(world.Scenes.ActiveScene.Find("shared").Exists());
+    }
 }
