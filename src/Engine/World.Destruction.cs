@@ -14,7 +14,7 @@ public sealed partial class World
 
         if (delay > 0)
         {
-            Routines.After(delay, () => Destroy(obj));
+            DestroyAfter(obj, delay);
             return;
         }
 
@@ -26,6 +26,9 @@ public sealed partial class World
         MarkDestroyPending(obj);
         pendingDestroy.Add(obj);
     }
+
+    // Apart, so that the closure is made only for a delayed destruction, not at every call.
+    private void DestroyAfter(EngineObject obj, float delay) => Routines.After(delay, () => Destroy(obj));
 
     /// <summary>Destroys at once; only for scene replacement and tools, never from inside an update.</summary>
     public void DestroyImmediate(EngineObject obj)

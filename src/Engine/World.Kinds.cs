@@ -18,7 +18,7 @@ public sealed partial class World
             Array.Resize(ref kindLists, Math.Max(kind + 1, kindLists.Length * 2));
         }
 
-        (kindLists[kind] ??= new List<Component>()).Add(component);
+        AddGrowing(kindLists[kind] ??= new List<Component>(), component);
     }
 
     private void DropDestroyedFromKinds()

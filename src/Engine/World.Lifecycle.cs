@@ -123,10 +123,22 @@ public sealed partial class World
 
         component.Stage = LifeStage.Created;
         component.WorldIndex = components.Count;
-        components.Add(component);
+        AddGrowing(components, component);
         ListForFrameCalls(component);
         ListByKind(component);
         component.OnCreated();
+    }
+
+    /// <summary>Adds, growing four-fold: a pool's copies are created in play one at a time, and every growth of
+    /// these lists is a frame that allocates.</summary>
+    internal static void AddGrowing(List<Component> list, Component component)
+    {
+        if (list.Count == list.Capacity)
+        {
+            list.Capacity = Math.Max(16, list.Capacity * 4);
+        }
+
+        list.Add(component);
     }
 
     private void ListForFrameCalls(Component component)
@@ -134,17 +146,17 @@ public sealed partial class World
         var hooks = component.Hooks;
         if ((hooks & TriggerHooks.FixedUpdate) != 0)
         {
-            fixedUpdaters.Add(component);
+            AddGrowing(fixedUpdaters, component);
         }
 
         if ((hooks & TriggerHooks.Update) != 0)
         {
-            updaters.Add(component);
+            AddGrowing(updaters, component);
         }
 
         if ((hooks & TriggerHooks.LateUpdate) != 0)
         {
-            lateUpdaters.Add(component);
+            AddGrowing(lateUpdaters, component);
         }
     }
 

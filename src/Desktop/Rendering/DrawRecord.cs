@@ -122,7 +122,8 @@ internal sealed class DrawRecord
     {
         if (needed > buffer.Length)
         {
-            Array.Resize(ref buffer, Math.Max(needed, buffer.Length * 2));
+            // Four-fold: the record grows with the scene, and every growth is a frame that allocates.
+            Array.Resize(ref buffer, Math.Max(needed, buffer.Length * 4));
         }
     }
 }

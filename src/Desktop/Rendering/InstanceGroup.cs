@@ -15,17 +15,36 @@ internal sealed class InstanceGroup(Shape shape, bool coarse, Color color, bool 
     /// <summary>Smaller groups are drawn as they came: ordering them would gain less than it costs.</summary>
     private const int OrderedFrom = 64;
 
+    /// <summary>A group this large is taken for a stream, sized as the largest of its shape was.</summary>
+    private const int StreamFrom = 64;
+
     private readonly int[] bandStarts = new int[Bands + 1];
     private float[] depths = new float[16];
     private Matrix4x4[] ordered = new Matrix4x4[16];
 
-    public Shape Shape { get; } = shape;
+    public Shape Shape { get; private set; } = shape;
 
-    public bool Coarse { get; } = coarse;
+    public bool Coarse { get; private set; } = coarse;
 
-    public Color Color { get; } = color;
+    public Color Color { get; private set; } = color;
 
-    public bool Unlit { get; } = unlit;
+    public bool Unlit { get; private set; } = unlit;
+
+    /// <summary>The size the buffers go to at their first growth at the least.</summary>
+    public int GrowTo { get; set; }
+
+    /// <summary>The batcher's frame in which the group last held instances.</summary>
+    public long LastUsed { get; set; }
+
+    /// <summary>Serves another look, keeping the buffers (a colour that changes over time asks for new looks).</summary>
+    public void Reuse(Shape newShape, bool newCoarse, Color newColor, bool newUnlit)
+    {
+        Shape = newShape;
+        Coarse = newCoarse;
+        Color = newColor;
+        Unlit = newUnlit;
+        Count = 0;
+    }
 
     public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
 
@@ -35,8 +54,10 @@ internal sealed class InstanceGroup(Shape shape, bool coarse, Color color, bool 
     {
         if (Count == Transforms.Length)
         {
+            // Four-fold, and a group past a few dozen at once to the size a group of its shape needed before (a
+            // stream of shots that changes colour starts a new group): every growth is a frame that allocates.
             var grown = Transforms;
-            Array.Resize(ref grown, grown.Length * 2);
+            Array.Resize(ref grown, grown.Length >= StreamFrom ? Math.Max(grown.Length * 4, GrowTo) : grown.Length * 4);
             Transforms = grown;
             Array.Resize(ref depths, grown.Length);
             Array.Resize(ref ordered, grown.Length);

@@ -23,8 +23,9 @@ internal sealed class QuadList
         var at = Count * 4;
         if (at + 4 > corners.Length)
         {
-            Array.Resize(ref corners, corners.Length * 2);
-            Array.Resize(ref colors, colors.Length * 2);
+            // Four-fold: the sparks of a fight build up over seconds, and every growth is a frame that allocates.
+            Array.Resize(ref corners, corners.Length * 4);
+            Array.Resize(ref colors, colors.Length * 4);
         }
 
         corners[at] = p0;

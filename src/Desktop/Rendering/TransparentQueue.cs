@@ -34,7 +34,8 @@ internal sealed class TransparentQueue
     {
         if (count == items.Length)
         {
-            Array.Resize(ref items, items.Length * 2);
+            // Four-fold, as the other buffers of a frame: fewer frames that allocate while a scene fills up.
+            Array.Resize(ref items, items.Length * 4);
             Array.Resize(ref run, items.Length);
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvant.Engine.Core;
+using Corvant.Engine.Rendering;
 
 namespace Corvant.Engine.Pooling;
 
@@ -12,6 +13,10 @@ public sealed class ObjectPool
 {
     private readonly PoolRegistry registry;
     private readonly Dictionary<GameObject, Stack<GameObject>> returned = new();
+
+    // Copies made of each template, for the size of the next batch.
+    private readonly Dictionary<GameObject, int> made = new();
+    private readonly List<ParticleEffect> effects = new();
     private GameObject? holder;
 
     internal ObjectPool(PoolRegistry registry, string name)
@@ -80,24 +85,42 @@ public sealed class ObjectPool
     /// <summary>True for a live instance this pool made.</summary>
     public bool Owns(GameObject? obj) => registry.PoolOf(obj) == this;
 
+    /// <summary>A pool that runs dry makes this share of the copies it made so far at once (at least one, at most
+    /// <see cref="MaxBatch"/>), so a stream of shots that keeps growing copies in a few frames rather than in
+    /// every frame.</summary>
+    public const int GrowthDivisor = 2;
+
+    public const int MaxBatch = 256;
+
     /// <summary>Makes instances ahead of need, so the first shots of a level do not copy templates.</summary>
     public void Prewarm(GameObject template, int count)
     {
+        ArgumentNullException.ThrowIfNull(template);
+        var stack = StackOf(template);
         for (var i = 0; i < count; i++)
         {
             var instance = Create(template);
             registry.TryGetRecord(instance, out var record);
             record.InPool = true;
-            StackOf(template).Push(instance);
+            stack.Push(instance);
             AvailableCount++;
         }
     }
+
+    /// <summary>Copies of the template this pool has made that still exist, out or waiting.</summary>
+    public int MadeCount(GameObject template) => made.GetValueOrDefault(template);
 
     /// <summary>An inactive instance, out of the pool, under parent at the template's local placement.</summary>
     private GameObject Take(GameObject template, Transform? parent)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var instance = TakeReturned(template) ?? Create(template);
+        var instance = TakeReturned(template);
+        if (instance is null)
+        {
+            Prewarm(template, Math.Clamp(MadeCount(template) / GrowthDivisor, 1, MaxBatch));
+            instance = TakeReturned(template)!;
+        }
+
         registry.TryGetRecord(instance, out var record);
         record.InPool = false;
         var transform = instance.Transform;
@@ -123,7 +146,10 @@ public sealed class ObjectPool
                 return candidate;
             }
 
-            registry.Forget(candidate);
+            if (registry.Forget(candidate))
+            {
+                Lost(template);
+            }
         }
 
         return null;
@@ -134,8 +160,33 @@ public sealed class ObjectPool
     {
         var instance = registry.World.Instantiate(template, Holder().Transform);
         instance.SetActive(false);
+        // Buffers are made with the copy, not at its first use in play.
+        instance.GetComponentsInChildren(effects, includeInactive: true);
+        for (var i = 0; i < effects.Count; i++)
+        {
+            effects[i].Reserve();
+        }
+
+        effects.Clear();
         registry.Track(instance, new PooledInstance(this, template));
+        made[template] = made.GetValueOrDefault(template) + 1;
         return instance;
+    }
+
+    /// <summary>A copy of the template was destroyed.</summary>
+    internal void Lost(GameObject template)
+    {
+        if (made.TryGetValue(template, out var count))
+        {
+            if (count > 1)
+            {
+                made[template] = count - 1;
+            }
+            else
+            {
+                made.Remove(template);
+            }
+        }
     }
 
     private GameObject Holder()

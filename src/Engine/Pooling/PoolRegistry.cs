@@ -66,7 +66,7 @@ public sealed class PoolRegistry
         }
     }
 
-    internal void Forget(GameObject instance) => instances.Remove(instance);
+    internal bool Forget(GameObject instance) => instances.Remove(instance);
 
     /// <summary>Forgets destroyed instances in the record and in every pool.</summary>
     internal void DropDestroyed()
@@ -77,6 +77,7 @@ public sealed class PoolRegistry
             if (entry.Key.IsDestroyed)
             {
                 scratch.Add(entry.Key);
+                entry.Value.Pool.Lost(entry.Value.Template);
             }
         }
 

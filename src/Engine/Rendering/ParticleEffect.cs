@@ -174,6 +174,9 @@ public sealed class ParticleEffect : Renderer
 
     internal override void RemoveFrom(RenderRegistry registry) => registry.Particles.Remove(this);
 
+    /// <summary>Makes the particle buffer now, for a copy that waits in a pool before its first use.</summary>
+    internal void Reserve() => EnsureCapacity();
+
     private void EnsureCapacity()
     {
         var capacity = Math.Max(0, MaxParticles);

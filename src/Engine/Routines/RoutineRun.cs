@@ -23,6 +23,9 @@ internal sealed class RoutineRun
 
     public bool IsInvoke { get; set; }
 
+    /// <summary>The steps of a delayed call, handed back for the next one when this routine has ended.</summary>
+    public InvokeSteps? Invoke { get; set; }
+
     /// <summary>The routine this state serves now.</summary>
     public Routine Handle => new(this, Generation);
 
@@ -43,5 +46,6 @@ internal sealed class RoutineRun
         ResumeAt = 0;
         LastStepFrame = -1;
         IsInvoke = false;
+        Invoke = null;
     }
 }

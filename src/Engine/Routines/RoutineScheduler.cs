@@ -18,6 +18,7 @@ public sealed class RoutineScheduler
 
     // Ended routines' states, reused by the next routines started: starting one allocates nothing once warm.
     private readonly Stack<RoutineRun> spare = new();
+    private readonly Stack<InvokeSteps> spareInvokes = new();
     private bool removalPending;
     private bool endedThisPass;
 
@@ -79,10 +80,17 @@ public sealed class RoutineScheduler
     {
         var method = FindOwnMethod(owner.GetType(), methodName)
             ?? throw new ArgumentException($"{owner.GetType().Name} has no parameterless method '{methodName}'.", nameof(methodName));
-        var routine = Start(owner, DelayThen(delay, () => InvokeUnwrapped(method, owner)));
+        var steps = spareInvokes.Count > 0 ? spareInvokes.Pop() : new InvokeSteps();
+        var routine = Start(owner, steps.Arm(method, owner, delay));
         if (routine.Run is { } run)
         {
             run.IsInvoke = true;
+            run.Invoke = steps;
+        }
+        else
+        {
+            // Over within its first step: nothing holds the steps any more.
+            spareInvokes.Push(steps);
         }
     }
 
@@ -319,6 +327,11 @@ public sealed class RoutineScheduler
             var routine = routines[read];
             if (routine.IsDone)
             {
+                if (routine.Invoke is { } invoke)
+                {
+                    spareInvokes.Push(invoke);
+                }
+
                 routine.Recycle();
                 spare.Push(routine);
             }
@@ -347,7 +360,7 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>Calls the method so that its own error, not the reflection wrapper, reaches the frame loop.</summary>
-    private static void InvokeUnwrapped(MethodInfo method, Component owner)
+    internal static void InvokeUnwrapped(MethodInfo method, Component owner)
     {
         try
         {

@@ -4,9 +4,9 @@ namespace Corvant.Engine.Tweening;
 internal sealed class FloatTween : Tween
 {
     private readonly Func<float>? getter;
-    private readonly Action<float> setter;
-    private readonly float endOrChange;
-    private readonly float fixedStart;
+    private Action<float> setter;
+    private float endOrChange;
+    private float fixedStart;
     private float start;
     private float change;
 
@@ -22,6 +22,17 @@ internal sealed class FloatTween : Tween
         fixedStart = from;
         this.setter = setter;
         endOrChange = to;
+    }
+
+    /// <summary>Serves a new value tween; only one made from a fixed start can be reused.</summary>
+    internal void Reuse(float from, float to, Action<float> onValue, float duration)
+    {
+        Restart(duration);
+        fixedStart = from;
+        setter = onValue;
+        endOrChange = to;
+        start = 0f;
+        change = 0f;
     }
 
     private protected override void Begin()

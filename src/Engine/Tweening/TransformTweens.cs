@@ -53,6 +53,11 @@ public static class TransformTweens
     public static void PlayLocalScale(this Transform transform, Vector3 end, float duration, Ease ease = Ease.Default) =>
         EngineOf(transform).Play(transform, TransformProperty.LocalScale, -1, end, duration, ease);
 
+    /// <summary>Moves in world space without handing out the tween (reused once it ends, like
+    /// <see cref="PlayLocalScale"/>). Stop it with <see cref="KillTweens"/>.</summary>
+    public static void PlayPosition(this Transform transform, Vector3 end, float duration, Ease ease = Ease.Default) =>
+        EngineOf(transform).Play(transform, TransformProperty.Position, -1, end, duration, ease);
+
     public static Tween TweenLocalScale(this Transform transform, float end, float duration) =>
         transform.TweenLocalScale(new Vector3(end), duration);
 

@@ -72,8 +72,12 @@ public abstract partial class Tween
 
     internal TweenEngine? Engine { get; set; }
 
-    /// <summary>Made by the engine for a caller that keeps no reference: reused once it has ended.</summary>
+    /// <summary>Made by the engine for a caller that keeps no reference (or only a <see cref="TweenHandle"/>):
+    /// reused once it has ended.</summary>
     internal bool IsReusable { get; set; }
+
+    /// <summary>Counts the reuses, so a <see cref="TweenHandle"/> from an earlier one stops nothing.</summary>
+    internal int Generation { get; private set; }
 
     /// <summary>The sequence that plays this tween; the engine then leaves it alone.</summary>
     internal Sequence? Parent { get; set; }
@@ -85,6 +89,7 @@ public abstract partial class Tween
     /// <summary>Puts a reused tween back to the state of a new one of <paramref name="duration"/> seconds.</summary>
     private protected void Restart(float duration)
     {
+        Generation++;
         elapsed = 0;
         begun = false;
         paused = false;

@@ -15,6 +15,7 @@ public sealed partial class TweenEngine
 
     // Ended transform tweens nobody holds, for the next fire-and-forget one.
     private readonly Stack<Vector3Tween> spareTransformTweens = new();
+    private readonly Stack<FloatTween> spareValueTweens = new();
     private bool advancing;
 
     internal TweenEngine(GameClock clock) => this.clock = clock;
@@ -93,6 +94,30 @@ public sealed partial class TweenEngine
         Add(tween);
     }
 
+    /// <summary>A value from <paramref name="from"/> to <paramref name="to"/> handed to <paramref name="onValue"/> at
+    /// every step, reused once ended, so once warm it allocates nothing; the handle kills it while it runs.
+    /// With a <paramref name="target"/>, <see cref="KillTweensOf"/> finds it and it ends with that object.</summary>
+    public TweenHandle PlayValue(float from, float to, float duration, Action<float> onValue, object? target = null, Ease ease = Ease.Default)
+    {
+        ArgumentNullException.ThrowIfNull(onValue);
+        FloatTween tween;
+        if (spareValueTweens.Count > 0)
+        {
+            tween = spareValueTweens.Pop();
+            tween.Reuse(from, to, onValue, duration);
+        }
+        else
+        {
+            tween = new FloatTween(from, to, onValue, duration);
+        }
+
+        tween.IsReusable = true;
+        tween.Target = target;
+        tween.Ease = TweenDefaults.Resolve(ease);
+        Add(tween);
+        return new TweenHandle(tween);
+    }
+
     internal T Add<T>(T tween) where T : Tween
     {
         tween.Engine = this;
@@ -150,6 +175,12 @@ public sealed partial class TweenEngine
             else if (tween.IsReusable && tween is Vector3Tween spare)
             {
                 spareTransformTweens.Push(spare);
+            }
+            else if (tween.IsReusable && tween is FloatTween spareValue)
+            {
+                // Let go of the callback, so an ended tween keeps nothing of its caller alive.
+                spareValue.Reuse(0f, 0f, static _ => { }, 0f);
+                spareValueTweens.Push(spareValue);
             }
         }
 

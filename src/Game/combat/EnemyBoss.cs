@@ -22,10 +22,14 @@ public sealed partial class EnemyBoss : EnemyShipBase
     /// <summary>The health counter runs down through every number below a thousand at the end of the fight.</summary>
     public const int PrewarmedHealthTexts = 1000;
 
+    public const int PrewarmedShortHealthTexts = 3000;
+
     protected override void OnStart()
     {
         Flow.NumberLabelCache.Shared.Prewarm(PrewarmedHealthTexts);
         SetHP();
+        // Above a thousand the counter reads in tenths of the unit ("12.3K"): all of them up to its health.
+        Flow.NumberLabelCache.Shared.PrewarmShortForms(null, 0, _Health, PrewarmedShortHealthTexts, topFirst: true);
         CombatFeedback.RaiseBossArrived(this);
         for (var i = 0; i < _SpinningWings.Count; i++)
         {

@@ -73,6 +73,8 @@ public sealed class EnemyGroup : Component
     {
         var released = new List<EnemyShip>();
         GameObject.GetComponentsInChildren(released, includeInactive: true);
+        // One wait for the whole line-up, made again only if the interval changes on the way.
+        var interval = Wait.Seconds(_SpawnInterval);
         for (var i = 0; i < released.Count; i++)
         {
             var enemy = released[i];
@@ -96,7 +98,12 @@ public sealed class EnemyGroup : Component
                 enemy.Transform.SetParent(Transform.Parent, keepWorld: true);
             }
 
-            yield return Wait.Seconds(_SpawnInterval);
+            if (interval.Duration != _SpawnInterval)
+            {
+                interval = Wait.Seconds(_SpawnInterval);
+            }
+
+            yield return interval;
         }
     }
 }

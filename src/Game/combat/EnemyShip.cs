@@ -56,6 +56,8 @@ public sealed partial class EnemyShip : EnemyShipBase
     /// <summary>Health from the current firepower, the knock-back line and the propellers.</summary>
     public void Initialize()
     {
+        // The flash its first hit shows is made with the line-up, not in the middle of the fight.
+        (GetComponent<Feedback.HitFlash>() ?? GameObject.AddComponent<Feedback.HitFlash>()).Prepare();
         SetHP();
         ogZPos = IsAlive(_ControlParent) ? _ControlParent.Transform.LocalPosition.Z : 0f;
         displacedZPos = ogZPos + _HitZDisplacement;

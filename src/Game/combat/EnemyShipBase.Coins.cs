@@ -23,7 +23,7 @@ public abstract partial class EnemyShipBase
             {
                 var spread = World.Random.InsideUnitCircle() * _MoneyAreaRadius;
                 coin.Transform.Position = at;
-                coin.Transform.TweenPosition(new Vector3(at.X + spread.X, 2f * at.Y, at.Z + spread.Y), 0.1f);
+                coin.Transform.PlayPosition(new Vector3(at.X + spread.X, 2f * at.Y, at.Z + spread.Y), 0.1f);
             }
             else
             {

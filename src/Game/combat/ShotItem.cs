@@ -81,7 +81,7 @@ public sealed class ShotItem : Component
             return;
         }
 
-        var effect = GameController.Instance.SpawnObject(_ExplosionParticle);
+        var effect = ImpactEffects.Current.Spawn(GameController.Instance, _ExplosionParticle);
         effect.Transform.LocalScale = _ParticleScale;
         effect.Transform.Position = Transform.Position;
         var lifetime = effect.GetComponent<DespawnToPool>();

@@ -37,6 +37,7 @@ public sealed class WeaponFiring
             weapon._WeaponScript.StartShooting();
         }
 
+        weapon.Volleys.PrepareFlashes();
         weapon.StopRoutine(shooting);
         shooting = weapon.StartRoutine(Shooting());
     }

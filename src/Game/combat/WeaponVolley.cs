@@ -50,6 +50,24 @@ public sealed class WeaponVolley
         }
     }
 
+    /// <summary>Makes the muzzle flashes before the first volley (when the weapon opens fire).</summary>
+    internal void PrepareFlashes()
+    {
+        if (!EngineObject.IsAlive(weapon._Bullet) || !EngineObject.IsAlive(GameController.Instance))
+        {
+            return;
+        }
+
+        var flash = MuzzleFlashes();
+        for (var i = 0; i < weapon._ShootPoints.Count; i++)
+        {
+            if (EngineObject.IsAlive(weapon._ShootPoints[i]))
+            {
+                flash.Prepare(i, weapon._ShootPoints[i].Transform);
+            }
+        }
+    }
+
     private void Fire(GameController controller, Vector3 at, Vector3 direction)
     {
         var projectile = controller.SpawnObject(weapon._Bullet!);

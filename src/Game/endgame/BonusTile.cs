@@ -57,6 +57,9 @@ public sealed class BonusTile : Component
         InitializePosts();
     }
 
+    /// <summary>Short texts of the posts' countdown made with each tile, at most.</summary>
+    public const int PrewarmedShortForms = 2000;
+
     /// <summary>Gives every post of the tile the same figures: the first tile the base ones, the last
     /// tile far more, the others a random point between this step's and the previous step's growth.</summary>
     public void InitializePosts()
@@ -82,6 +85,10 @@ public sealed class BonusTile : Component
             post.UpdateMoneyLabel();
             post.UpdateInfo();
         }
+
+        // The posts count down from what they need through every number: their texts are made with the tile.
+        NumberLabelCache.Shared.Prewarm((int)Math.Min(required + 1f, 1000f));
+        NumberLabelCache.Shared.PrewarmShortForms(null, 0, required, PrewarmedShortForms, topFirst: true);
     }
 
     /// <summary>Required damage and money of each post of tile <paramref name="s"/> of a row of

@@ -3,6 +3,7 @@ using Corvant.Engine.Core;
 using Corvant.Engine.Rendering;
 using Corvant.Engine.Routines;
 using Corvant.Game.Flow;
+using Corvant.Game.Toolkit;
 
 namespace Corvant.Game.Endgame;
 
@@ -29,6 +30,8 @@ public sealed partial class EndSystemItem : Component
     protected override void OnCreated()
     {
         defScale = Transform.LocalScale;
+        // Made now, so that the first hit in play makes no garbage.
+        bounce = new ScaleBounce().Restart(Transform, defScale, _GettingHitScale, gettingHitTime);
         UpdateInfo();
         UpdateMoneyLabel();
     }

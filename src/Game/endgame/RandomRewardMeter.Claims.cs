@@ -59,7 +59,7 @@ public sealed partial class RandomRewardMeter
     private void Pay(GameController controller, int amount, MoneyReason reason)
     {
         // The label stops on exactly the sum paid, whichever claim it was.
-        counting?.Kill();
+        counting.Kill();
         rewardTempVal = newRewardVal = amount;
         if (IsAlive(_RewardText))
         {

@@ -31,7 +31,7 @@ public sealed partial class RandomRewardMeter : Component
 
     /// <summary><see cref="rewardVal"/> as the whole sum it is; a float loses units above 16 million.</summary>
     private int money;
-    private Tween? counting;
+    private TweenHandle counting;
     private float countingTarget;
     private Action<float>? onCount;
     private readonly RewardLabelCache labels = new();
@@ -120,20 +120,21 @@ public sealed partial class RandomRewardMeter : Component
     /// target replaces the running count instead of piling another on top of it every frame.</summary>
     private void CountTowards(float target)
     {
-        if (counting is { IsAlive: true } && countingTarget == target)
+        if (counting.IsAlive && countingTarget == target)
         {
             return;
         }
 
-        counting?.Kill();
+        counting.Kill();
         countingTarget = target;
         onCount ??= v =>
         {
             rewardTempVal = v;
             UpdateRewardValue();
         };
-        counting = Tween.Value(rewardTempVal, target, _TimeToMoveToNextMulti, onCount).WithTarget(this);
+        // A reused tween: the meter swings through the zones all screen long.
+        counting = World.Tweens.PlayValue(rewardTempVal, target, _TimeToMoveToNextMulti, onCount, this);
     }
 
-    protected override void OnDestroyed() => counting?.Kill();
+    protected override void OnDestroyed() => counting.Kill();
 }

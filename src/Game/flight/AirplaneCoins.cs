@@ -1,7 +1,5 @@
 using Corvant.Engine.Core;
-using Corvant.Game.Combat;
 using Corvant.Game.Flight.Pickups;
-using Corvant.Game.Flow;
 using Corvant.Game.Loadout;
 
 namespace Corvant.Game.Flight;
@@ -10,6 +8,9 @@ namespace Corvant.Game.Flight;
 public sealed class AirplaneCoins
 {
     private readonly ShipManager ship;
+
+    // Flights that have paid, for the next coins caught.
+    private readonly Stack<CoinFlight> spare = new();
 
     internal AirplaneCoins(ShipManager ship) => this.ship = ship;
 
@@ -21,38 +22,16 @@ public sealed class AirplaneCoins
         }
 
         var value = coin.GetComponent<Mover>() is { } mover ? mover._Value : 0;
-        if (coin.GetComponent<FollowTargetObject>() is not { } flight)
+        if (coin.GetComponent<FollowTargetObject>() is not { } follow)
         {
             return;
         }
 
-        // The arrival call repeats every frame while the coin stays close; it pays once.
-        var paid = false;
-        flight.SetTarget(ship._ControlParent, () =>
-        {
-            if (paid)
-            {
-                return;
-            }
-
-            paid = true;
-            ReturnCoin(coin);
-            if (AirplaneSteering.Hud() is { } hud)
-            {
-                hud.AddMoney(value, true, MoneyReason.Coin);
-            }
-        });
+        // Caught again on its way: the flight it has is armed afresh, as a new one would be.
+        var flight = follow._Act?.Target as CoinFlight ?? (spare.Count > 0 ? spare.Pop() : new CoinFlight(this));
+        flight.Arm(coin, follow, value);
+        follow.SetTarget(ship._ControlParent, flight.Arrived);
     }
 
-    private static void ReturnCoin(GameObject coin)
-    {
-        if (coin.GetComponent<DespawnToPool>() is { } lifetime)
-        {
-            lifetime.DespawnDirectly();
-        }
-        else if (EngineObject.IsAlive(GameController.Instance))
-        {
-            GameController.Instance.DespawnObject(coin);
-        }
-    }
+    internal void Release(CoinFlight flight) => spare.Push(flight);
 }

@@ -98,6 +98,8 @@ public sealed class AirplaneContacts
                     if (EngineObject.IsAlive(BuffsManager.Instance))
                     {
                         BuffsManager.Instance.OnSpecialBuffAcquired(MechanicBuffs.TripleArrow);
+                        // Three shots a muzzle from now on: made here, at once.
+                        Combat.ShotReserve.Prewarm(ship._Weapons);
                     }
                 }
 

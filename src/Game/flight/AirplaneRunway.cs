@@ -143,6 +143,7 @@ public sealed class AirplaneRunway
 
     internal void StartAllWeapons()
     {
+        Combat.ShotReserve.Prewarm(ship._Weapons);
         for (var i = 0; i < ship._Weapons.Count; i++)
         {
             // A weapon switched off with its object cannot run its shooting loop.

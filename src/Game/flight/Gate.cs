@@ -4,6 +4,7 @@ using Corvant.Engine.Rendering;
 using Corvant.Engine.Routines;
 using Corvant.Game.Flight.Buffs;
 using Corvant.Game.Flow;
+using Corvant.Game.Toolkit;
 using Color = Corvant.Engine.Core.Color;
 
 namespace Corvant.Game.Flight;
@@ -41,14 +42,23 @@ public sealed partial class Gate : Component
     {
         scoresAdded = 0;
         defScale = Transform.LocalScale;
+        // Made now, so that the first hit in play makes no garbage.
+        bounce = new ScaleBounce().Restart(Transform, defScale, _GettingHitScale, gettingHitTime);
         // Hits walk the value through many numbers: their texts are made with the level, once per world.
         NumberLabelCache.Shared.Prewarm("+", PrewarmedValues);
         NumberLabelCache.Shared.Prewarm("-", PrewarmedValues);
+        // Only a helpful number grows without end; heavy guns take it into the thousands.
+        NumberLabelCache.Shared.PrewarmShortForms("+", 0, PrewarmedHelpfulUpTo, PrewarmedShortForms);
         Setup();
     }
 
     /// <summary>Gate values below this have their texts made before play.</summary>
-    public const int PrewarmedValues = 500;
+    public const int PrewarmedValues = 1000;
+
+    /// <summary>Helpful values up to this have their short texts ("+12.5K") made before play.</summary>
+    public const float PrewarmedHelpfulUpTo = 50_000f;
+
+    public const int PrewarmedShortForms = 600;
 
     public bool IsNegative() => type is MultiplierType.DecreaseDamage or MultiplierType.DecreaseFireRate;
 

@@ -133,11 +133,21 @@ public partial class GameController
 
     public void OnEndSystemMoneyAdded(int money) => moneyCollectedFromEnd = MoneyMath.Add(moneyCollectedFromEnd, money);
 
+    /// <summary>Money bursts made ahead: a landing's posts.</summary>
+    public const int MoneyBurstsAhead = 24;
+
     /// <summary>A money effect where a landing target stood; the target itself goes.</summary>
     public void ShowMoneyParticle(Transform posTrans)
     {
         if (IsAlive(_DollarParticles))
         {
+            // Made together at the first post paid, not one at each.
+            var pool = World.Pools.Get(_3DPool);
+            if (pool.MadeCount(_DollarParticles) < MoneyBurstsAhead)
+            {
+                pool.Prewarm(_DollarParticles, MoneyBurstsAhead - pool.MadeCount(_DollarParticles));
+            }
+
             var effect = SpawnObject(_DollarParticles);
             var at = posTrans.Position;
             effect.Transform.Position = new Vector3(at.X, _DollarParticles.Transform.Position.Y, at.Z);

@@ -56,7 +56,7 @@ public sealed class MoneyCountUp : Component
         }
 
         shown = Math.Min(target, shown + speed * Time.UnscaledDeltaTime);
-        _Label.Text = labels.Get(MathF.Floor(shown));
+        _Label.Text = labels.GetAhead(MathF.Floor(shown));
         if (Time.RealTime >= nextTick)
         {
             nextTick = Time.RealTime + _TickInterval;

@@ -5,14 +5,18 @@ namespace Corvant.Game.Flow;
 public sealed class NumberLabelCache
 {
     /// <summary>The shared cache stops growing past this many texts; it starts over instead.</summary>
-    public const int SharedLimit = 4096;
+    public const int SharedLimit = 16384;
 
     private static readonly Corvant.Engine.WorldStatic<NumberLabelCache> sharedSlot = new();
 
     private readonly Dictionary<long, string> labels = new();
     private readonly Dictionary<(string Prefix, long Key), string> prefixed = new();
     private readonly Dictionary<string, int> prewarmed = new();
+
+    // The last range whose short forms were made, per prefix ("" for none).
+    private readonly Dictionary<string, (double From, double To)> prewarmedShort = new();
     private int prewarmedWhole;
+    private double aheadTo = double.NegativeInfinity;
     private readonly int limit;
 
     public NumberLabelCache(int limit = int.MaxValue) => this.limit = limit;
@@ -32,6 +36,7 @@ public sealed class NumberLabelCache
             {
                 prefixed.Clear();
                 prewarmed.Clear();
+                prewarmedShort.Clear();
             }
 
             label = prefix + Get(number);
@@ -73,6 +78,70 @@ public sealed class NumberLabelCache
         }
     }
 
+    /// <summary>Makes the short forms between <paramref name="from"/> and <paramref name="to"/>, one per tenth of
+    /// each unit ("1.0K", "1.1K" ... "999.9K", "1.0M" ...), after <paramref name="prefix"/> when one is given, at
+    /// most <paramref name="budget"/> of them: the lowest first, or with <paramref name="topFirst"/> the highest
+    /// first (a count down meets those first). A counter running through large numbers then makes no text.</summary>
+    public void PrewarmShortForms(string? prefix, double from, double to, int budget, bool topFirst = false)
+    {
+        var slot = prefix ?? string.Empty;
+        if (prewarmedShort.TryGetValue(slot, out var done) && done.From <= from && done.To >= to)
+        {
+            return;
+        }
+
+        var abbrevations = AbbrevationUtility.abbrevations;
+        var made = 0;
+        for (var u = 0; u < abbrevations.Count; u++)
+        {
+            var unit = topFirst ? abbrevations.Count - 1 - u : u;
+            double threshold = abbrevations[unit].Key;
+            // A step past each end: a number near either may print rounded to the next tenth.
+            var low = Math.Max(10, (long)Math.Floor(from * 10d / threshold) - 1);
+            var high = Math.Min(9999, (long)Math.Floor(to * 10d / threshold) + 1);
+            for (var k = 0L; k <= high - low; k++)
+            {
+                var full = prefix is null ? labels.Count : prefixed.Count;
+                if (made >= budget || full >= limit)
+                {
+                    // As far as allowed: asking again would only stop at the same place.
+                    prewarmedShort[slot] = (from, to);
+                    return;
+                }
+
+                var number = (float)(threshold * (topFirst ? high - k : low + k) / 10d);
+                _ = prefix is null ? Get(number) : Get(prefix, number);
+                made++;
+            }
+        }
+
+        prewarmedShort[slot] = (from, to);
+    }
+
+    /// <summary>Texts made ahead of a growing number at once: up to twice it or a thousand more.</summary>
+    public const int AheadBudget = 600;
+
+    /// <summary>The short form of a number that mostly grows (a balance): when it passes what was made ahead,
+    /// the texts from it up to twice it (as far as <see cref="AheadBudget"/> reaches) are made in one go, so it
+    /// makes texts in a few frames, not once a hundred.</summary>
+    public string GetAhead(float number)
+    {
+        if (number > aheadTo)
+        {
+            // As far as the budget reaches in tenths of the number's unit.
+            var to = Math.Min(Math.Max(2d * number, number + 1000d), number + (AheadBudget - 2) * TenthOfUnit(number));
+            if (number < 1000f)
+            {
+                Prewarm(1000);
+            }
+
+            PrewarmShortForms(null, number, to, AheadBudget);
+            aheadTo = to;
+        }
+
+        return Get(number);
+    }
+
     public string Get(float number)
     {
         var key = Key(number);
@@ -82,6 +151,8 @@ public sealed class NumberLabelCache
             {
                 labels.Clear();
                 prewarmedWhole = 0;
+                prewarmedShort.Remove(string.Empty);
+                aheadTo = double.NegativeInfinity;
             }
 
             label = AbbrevationUtility.AbbreviateNumber(number);
@@ -89,6 +160,21 @@ public sealed class NumberLabelCache
         }
 
         return label;
+    }
+
+    private static double TenthOfUnit(float number)
+    {
+        var magnitude = Math.Abs((double)number);
+        var abbrevations = AbbrevationUtility.abbrevations;
+        for (var i = abbrevations.Count - 1; i >= 0; i--)
+        {
+            if (magnitude >= abbrevations[i].Key)
+            {
+                return abbrevations[i].Key / 10d;
+            }
+        }
+
+        return 100d;
     }
 
     /// <summary>One key per text the short form can give: tenths of the unit above 1000, whole numbers below,

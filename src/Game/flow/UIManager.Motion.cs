@@ -81,7 +81,8 @@ public sealed partial class UIManager
 
         counter.KillTweens();
         counter.LocalScale = new Vector3(1.12f);
-        counter.TweenLocalScale(1f, 0.2f).WithEase(Ease.OutQuad);
+        // Fire and forget: the engine reuses the tween, so a coin a frame makes no garbage.
+        counter.PlayLocalScale(Vector3.One, 0.2f, Ease.OutQuad);
     }
 
     /// <summary>A gentle breathing of the play button, so a new player sees where to go next.</summary>

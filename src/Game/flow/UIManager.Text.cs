@@ -25,7 +25,7 @@ public sealed partial class UIManager
     /// <summary>The flash images: the direct children of <see cref="_WrongColorEffect"/>, collected at start.</summary>
     public List<UIImage> colorEffectImgs = new();
 
-    public void UpdateMoneyUI() => SetText(_MoneyText, AbbrevationUtility.AbbreviateNumber(GetMoney()));
+    public void UpdateMoneyUI() => SetText(_MoneyText, NumberLabelCache.Shared.GetAhead(GetMoney()));
 
     public void UpdateLevelUI()
     {

@@ -196,6 +196,46 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Equal(1, shot.GetComponent<Lifetime>()!.Enables);
     }
 
+    [Theory]
+    [InlineData(1, 1, 0)]
+    [InlineData(3, 3, 0)]
+    [InlineData(4, 4, 0)]
+    [InlineData(5, 6, 1)]
+    [InlineData(10, 13, 3)]
+    [InlineData(40, 42, 2)]
+    public void A_dry_pool_makes_half_as_many_again_at_once(int spawned, int made, int waiting)
+    {
+        var taken = new HashSet<GameObject>();
+        for (var i = 0; i < spawned; i++)
+        {
+            taken.Add(pool.Spawn(bullet));
+        }
+
+        Assert.Equal(spawned, taken.Count);
+        Assert.Equal(made, pool.MadeCount(bullet));
+        Assert.Equal(waiting, pool.AvailableCount);
+        Assert.All(taken, shot => Assert.Equal(1, shot.GetComponent<Lifetime>()!.Enables));
+    }
+
+    [Fact]
+    public void A_copy_made_ahead_has_its_particle_buffer_before_it_is_taken()
+    {
+        var sparks = GameObject.CreateTemplate("Sparks");
+        var effect = sparks.AddComponent<Corvant.Engine.Rendering.ParticleEffect>();
+        effect.MaxParticles = 256;
+        pool.Prewarm(sparks, 2);
+        // The first one taken warms the world's own lists.
+        pool.Spawn(sparks);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var taken = pool.Spawn(sparks);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var buffer = 256 * System.Runtime.CompilerServices.Unsafe.SizeOf<Corvant.Engine.Rendering.Particle>();
+        Assert.True(taken.ActiveInHierarchy);
+        Assert.True(allocated < buffer, $"{allocated} B allocated taking a copy made ahead (a buffer is {buffer} B)");
+    }
+
     private sealed class EmptyScene : ISceneSource
     {
         public void Prepare(string sceneName)

@@ -115,6 +115,46 @@ public sealed class RoutineStopTests : IDisposable
         Assert.Equal(new[] { "ping", "hidden" }, host.Log);
     }
 
+    [Theory]
+    [InlineData(false, 0.2f, 0.4f)]
+    [InlineData(true, 0.2f, 0.4f)]
+    [InlineData(false, 0.4f, 0f)]
+    [InlineData(true, 0.5f, 0.2f)]
+    public void A_reused_delayed_call_makes_only_its_own_call_after_its_own_delay(bool cancelFirst, float first, float second)
+    {
+        host.InvokeAfter(nameof(RoutineHost.Ping), first);
+        if (cancelFirst)
+        {
+            host.CancelInvokes();
+        }
+
+        world.RunFrames(8, 0.1f);
+        host.Log.Clear();
+
+        host.InvokeAfter("Hidden", second);
+        var framesBefore = Math.Max(1, (int)MathF.Round(second / 0.1f));
+        world.RunFrames(framesBefore - 1, 0.1f);
+        Assert.Empty(host.Log);
+        world.RunFrames(4, 0.1f);
+
+        Assert.Equal(new[] { "hidden" }, host.Log);
+    }
+
+    [Fact]
+    public void A_delayed_call_like_one_made_before_allocates_nothing()
+    {
+        host.InvokeAfter(nameof(RoutineHost.Ping), 0.2f);
+        world.RunFrames(4, 0.1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.InvokeAfter(nameof(RoutineHost.Ping), 0.2f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        world.RunFrames(4, 0.1f);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(new[] { "ping", "ping" }, host.Log);
+    }
+
     [Fact]
     public void CancelInvokesLeavesOtherRoutines()
     {

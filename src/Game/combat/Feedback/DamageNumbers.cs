@@ -22,7 +22,9 @@ public sealed class DamageNumbers : Component
     public Color _Color = new(1f, 0.85f, 0.2f);
     public Color _BossColor = new(1f, 0.45f, 0.2f);
 
-    private readonly NumberLabelCache labels = new();
+    /// <summary>Sums up to this have their texts made with the labels.</summary>
+    public const float PrewarmedSums = 100_000f;
+
     private WorldText[] texts = [];
     private Vector3[] starts = [];
     private float[] born = [];
@@ -34,6 +36,9 @@ public sealed class DamageNumbers : Component
 
     protected override void OnCreated()
     {
+        // Every sum a hit can show is a new number: their texts are made once per world, before play.
+        NumberLabelCache.Shared.Prewarm(1000);
+        NumberLabelCache.Shared.PrewarmShortForms(null, 0, PrewarmedSums, 1000);
         texts = new WorldText[Math.Max(1, _Count)];
         starts = new Vector3[texts.Length];
         born = new float[texts.Length];
@@ -85,7 +90,7 @@ public sealed class DamageNumbers : Component
 
         sums[slot] += damage;
         var text = texts[slot];
-        text.Text = labels.Get(sums[slot]);
+        text.Text = NumberLabelCache.Shared.Get(sums[slot]);
         text.Color = enemy._EnemyTier == EnemyTier.Boss ? _BossColor : _Color;
         text.Visible = true;
         text.Transform.Position = starts[slot];

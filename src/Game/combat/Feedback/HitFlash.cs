@@ -18,6 +18,15 @@ public sealed class HitFlash : Component
 
     public bool IsFlashing { get; private set; }
 
+    /// <summary>Collects the parts now (an enemy lining up), so that its first hit in play makes no garbage.</summary>
+    public void Prepare()
+    {
+        if (!collected)
+        {
+            Collect();
+        }
+    }
+
     public void Flash()
     {
         if (!collected)

@@ -39,11 +39,7 @@ public sealed class MuzzleFlash : Component
     /// <summary>Lights the flash of one muzzle for a shot fired under this fire-rate buff (1 is none).</summary>
     public void Fire(int muzzle, Transform point, float fireRateBuff)
     {
-        while (flashes.Count <= muzzle)
-        {
-            flashes.Add(Make(point));
-            left.Add(0f);
-        }
+        Prepare(muzzle, point);
 
         var flash = flashes[muzzle];
         var boost = Math.Clamp((fireRateBuff - 1f) * _GrowthPerBuff, 0f, _MaxGrowth - 1f);
@@ -52,6 +48,16 @@ public sealed class MuzzleFlash : Component
         flash.Color = Color.Lerp(_Color, _HotColor, Math.Clamp(boost / (_MaxGrowth - 1f), 0f, 1f));
         flash.Visible = true;
         left[muzzle] = _FlashTime;
+    }
+
+    /// <summary>Makes the flashes up to this muzzle's, unlit, so the first shot makes none.</summary>
+    public void Prepare(int muzzle, Transform point)
+    {
+        while (flashes.Count <= muzzle)
+        {
+            flashes.Add(Make(point));
+            left.Add(0f);
+        }
     }
 
     protected override void OnUpdate()

@@ -11,7 +11,8 @@ public sealed class MissileTurret : WeaponBase
     public float _EnableAfterTime = 1f;
     public List<GameObject> _EnableAfterShot = new();
 
-    private readonly Queue<double> returns = new();
+    // Sized for the shots of a few seconds at the highest fire rate, so firing never grows it.
+    private readonly Queue<double> returns = new(32);
 
     /// <summary>Shots whose missiles are not back yet.</summary>
     public int PendingReturns => returns.Count;

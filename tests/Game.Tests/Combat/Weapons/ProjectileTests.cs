@@ -96,6 +96,58 @@ public sealed class ProjectileTests : IDisposable
         Assert.True(runway.InPool(effect));
     }
 
+    [Theory]
+    [InlineData(10, 0)]
+    [InlineData(ImpactEffects.Limit, 0)]
+    [InlineData(ImpactEffects.Limit + 7, 7)]
+    public void Impact_effects_stay_within_their_limit_by_taking_back_the_oldest(int hits, int takenBack)
+    {
+        var template = GameObject.CreateTemplate("Spark");
+        template.AddComponent<DespawnToPool>()._Time = 1f;
+        var effects = new List<GameObject>();
+        for (var i = 0; i < hits; i++)
+        {
+            var effect = ImpactEffects.Current.Spawn(runway.Controller, template);
+            effect.GetComponent<DespawnToPool>()!.Initialize();
+            effects.Add(effect);
+        }
+
+        Assert.Equal(Math.Min(hits, ImpactEffects.Limit), effects.Distinct().Count(e => e.ActiveSelf));
+        for (var i = 0; i < takenBack; i++)
+        {
+            Assert.Same(effects[i], effects[ImpactEffects.Limit + i]);
+        }
+
+        Assert.All(effects.Skip(hits - Math.Min(hits, ImpactEffects.Limit)), e => Assert.True(e.ActiveSelf));
+    }
+
+    [Fact]
+    public void Effects_back_before_their_turn_and_taken_again_are_not_cut_short_by_the_ring()
+    {
+        var template = GameObject.CreateTemplate("Spark");
+        template.AddComponent<DespawnToPool>()._Time = 1f;
+        for (var round = 0; round < 2; round++)
+        {
+            var effects = new List<GameObject>();
+            for (var i = 0; i < ImpactEffects.Limit; i++)
+            {
+                var effect = ImpactEffects.Current.Spawn(runway.Controller, template);
+                effect.GetComponent<DespawnToPool>()!.Initialize();
+                effects.Add(effect);
+            }
+
+            // One copy each: none was taken back for a later hit.
+            Assert.Equal(ImpactEffects.Limit, effects.Distinct().Count(e => e.ActiveSelf));
+            // Back oldest first: the pool hands out the newest first, so the ring meets copies taken again.
+            foreach (var effect in effects)
+            {
+                runway.Controller.DespawnObject(effect);
+            }
+
+            Assert.All(effects, e => Assert.True(runway.InPool(e)));
+        }
+    }
+
     [Fact]
     public void A_hit_on_a_beam_shows_no_effect_and_the_gate_impact_is_the_share_of_the_damage()
     {

@@ -102,6 +102,45 @@ public sealed class AirplanePartsTests : IDisposable
         Assert.False(coin.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(new[] { 7, 11 }, new[] { 3, 5 })]
+    [InlineData(new[] { 4 }, new[] { 9, 2, 6 })]
+    public void Coins_caught_together_and_caught_again_each_pay_their_own_value_once(int[] first, int[] second)
+    {
+        scene.Play();
+        var money = GameSaveHelper.Instance!._SavedData._InGameCurrency;
+        var coins = new List<GameObject>();
+        foreach (var round in new[] { first, second })
+        {
+            for (var i = 0; i < round.Length; i++)
+            {
+                // The second round takes the coins of the first again, as the pool does.
+                var coin = i < coins.Count ? coins[i] : Coin(coins);
+                coin.Transform.Position = new Vector3(0.3f * i, 0f, 0.5f);
+                coin.GetComponent<Mover>()!._Value = round[i];
+                coin.SetActive(true);
+            }
+
+            scene.Run(1f);
+            Assert.All(coins, coin => Assert.False(coin.ActiveSelf));
+        }
+
+        Assert.Equal(money + first.Sum() + second.Sum(), GameSaveHelper.Instance._SavedData._InGameCurrency);
+    }
+
+    private static GameObject Coin(List<GameObject> coins)
+    {
+        var coin = new GameObject("Coin");
+        coin.SetActive(false);
+        coin.Tag = "Coin";
+        coin.AddComponent<SphereVolume>().Radius = 0.2f;
+        coin.AddComponent<Mover>();
+        coin.AddComponent<FollowTargetObject>().followSpeed = 20f;
+        coin.AddComponent<DespawnToPool>();
+        coins.Add(coin);
+        return coin;
+    }
+
     [Fact]
     public void The_wheelie_rolls_a_full_turn_and_pushes_forward_and_back()
     {

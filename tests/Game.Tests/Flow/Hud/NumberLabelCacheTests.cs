@@ -56,4 +56,46 @@ public sealed class NumberLabelCacheTests
         Assert.Equal(same, ReferenceEquals(first, second));
         Assert.NotSame(first, cache.Get("-", a));
     }
+
+    [Theory]
+    [InlineData(null, 0d, 5000d, false, 2000, 1000f, 5049f)]
+    [InlineData(null, 0d, 5000d, false, 2000, 4990f, 1050f)]
+    [InlineData("+", 0d, 250000d, false, 3000, 1000f, 249_960f)]
+    [InlineData(null, 0d, 3_000_000d, true, 100, 2_960_000f, 2_500_000f)]
+    [InlineData(null, 120_000d, 240_000d, false, 1300, 120_000f, 239_950f)]
+    public void Short_forms_made_ahead_are_handed_out_without_making_a_text(string? prefix, double from, double to, bool topFirst, int budget, float low, float high)
+    {
+        var cache = new NumberLabelCache();
+        cache.PrewarmShortForms(prefix, from, to, budget, topFirst);
+        var count = cache.Count;
+
+        for (var n = low; low <= high ? n <= high : n >= high; n += low <= high ? 37f : -(high > 100_000f ? 10_007f : 37f))
+        {
+            var text = prefix is null ? cache.Get(n) : cache.Get(prefix, n);
+            Assert.Equal((prefix ?? "") + AbbrevationUtility.AbbreviateNumber(n), text);
+        }
+
+        Assert.Equal(count, cache.Count);
+        // A prefixed text keeps its plain one too.
+        Assert.InRange(count, 1, prefix is null ? budget : 2 * budget);
+    }
+
+    [Fact]
+    public void A_growing_balance_makes_its_texts_in_a_few_batches()
+    {
+        var cache = new NumberLabelCache();
+        var batches = 0;
+        var last = cache.Count;
+        for (var balance = 0f; balance < 400_000f; balance += 13f)
+        {
+            Assert.Equal(AbbrevationUtility.AbbreviateNumber(balance), cache.GetAhead(balance));
+            if (cache.Count != last)
+            {
+                batches++;
+                last = cache.Count;
+            }
+        }
+
+        Assert.InRange(batches, 1, 16);
+    }
 }
