@@ -16,15 +16,19 @@ public static class Program
             return ExitCodes.Usage;
         }
 
-        var host = new DesktopHost(options);
+        // The process's real exit: the window's, the GPU's and the audio's teardown is left to the OS.
+        var host = new DesktopHost(options) { LeavesTeardownToOs = true };
         StartupTimes.Mark("host made");
+        int code;
         try
         {
-            return host.Run();
+            code = host.Run();
         }
         finally
         {
             StartupTimes.End();
         }
+
+        return ProcessEnd.Now(code);
     }
 }

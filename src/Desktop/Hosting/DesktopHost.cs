@@ -28,6 +28,11 @@ public sealed class DesktopHost(HostOptions options)
 
     public const string ContentDirVariable = HostStartup.ContentDirVariable;
 
+    /// <summary>Set when the process ends right after <see cref="Run"/>: the GPU resources, the audio device and
+    /// the window are then left for the OS to free instead of being closed one by one. Whatever the run writes (save,
+    /// settings, recording) is written before <see cref="Run"/> returns either way.</summary>
+    public bool LeavesTeardownToOs { get; init; }
+
     private readonly HostPause pause = new();
     private readonly DesktopHaptics haptics = new();
     private readonly FrameOverlay overlay = new();
@@ -397,14 +402,16 @@ public sealed class DesktopHost(HostOptions options)
         World? world = null;
         var ran = false;
         Task? keeping = null;
+        SceneRenderer? renderer = null;
+        FramePresenter? presenter = null;
         try
         {
             try
             {
                 window.Open(DefaultFrameRate, Path.Combine(assets, GameWindow.IconFile), hidden: true);
                 StartupTimes.Mark("window open");
-                using var renderer = new SceneRenderer(fonts.Task.GetAwaiter().GetResult(), haptics);
-                using var presenter = new FramePresenter();
+                renderer = new SceneRenderer(fonts.Task.GetAwaiter().GetResult(), haptics);
+                presenter = new FramePresenter();
                 StartupTimes.Mark("renderer made");
                 (run, world, var started) = starting.GetAwaiter().GetResult();
                 if (world is null || !started)
@@ -438,10 +445,17 @@ public sealed class DesktopHost(HostOptions options)
                 }
 
                 window.Remember();
-                audio.Dispose();
-                StartupTimes.Mark("audio closed");
-                Raylib.CloseWindow();
-                StartupTimes.Mark("window closed");
+                // Closing the window alone costs more than the whole first frame's drawing; the window goes
+                // with the process's connection to the display, at once.
+                if (!LeavesTeardownToOs)
+                {
+                    presenter?.Dispose();
+                    renderer?.Dispose();
+                    audio.Dispose();
+                    StartupTimes.Mark("audio closed");
+                    Raylib.CloseWindow();
+                    StartupTimes.Mark("window closed");
+                }
             }
         }
         catch (ContentException error)

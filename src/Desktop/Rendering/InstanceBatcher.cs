@@ -62,7 +62,11 @@ internal sealed class InstanceBatcher
     }
 
     /// <summary>Adds one instance; the transform is in the row-vector form (mesh basis included).</summary>
-    public void Add(Shape shape, bool coarse, Color color, bool unlit, in Matrix4x4 transform, float depth)
+    public void Add(Shape shape, bool coarse, Color color, bool unlit, in Matrix4x4 transform, float depth) =>
+        AddTransposed(shape, coarse, color, unlit, Matrix4x4.Transpose(transform), depth);
+
+    /// <summary>Adds one instance whose transform is in Raylib's layout already.</summary>
+    public void AddTransposed(Shape shape, bool coarse, Color color, bool unlit, in Matrix4x4 raylibTransform, float depth)
     {
         var key = Key(shape, coarse, color, unlit);
         // Renderers come in runs of one look (a stream of shots): the group of the last one is usually this one's.
@@ -73,7 +77,7 @@ internal sealed class InstanceBatcher
             group.LastUsed = frame;
         }
 
-        group.Add(Matrix4x4.Transpose(transform), depth);
+        group.Add(raylibTransform, depth);
     }
 
     private InstanceGroup Find(long key, Shape shape, bool coarse, Color color, bool unlit)

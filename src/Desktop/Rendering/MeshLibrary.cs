@@ -29,6 +29,9 @@ internal sealed class MeshLibrary : IDisposable
 
     public int Count => meshes.Length;
 
+    /// <summary>A copy of every shape's basis, by the shape's number.</summary>
+    public Matrix4x4[] CopyBases() => (Matrix4x4[])bases.Clone();
+
     public Mesh Get(Shape shape) => meshes[(int)shape];
 
     /// <summary>The shape's mesh, or its version with fewer vertices for something a few pixels across.</summary>

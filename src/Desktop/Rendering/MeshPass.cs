@@ -5,10 +5,11 @@ namespace Corvant.Desktop.Rendering;
 
 /// <summary>Sorts the frame's mesh renderers into instanced opaque groups and a transparent queue,
 /// dropping what the camera cannot see.</summary>
-internal sealed class MeshPass(MeshLibrary meshes)
+internal sealed class MeshPass(MeshLibrary meshes, WorkerCrew? crew = null)
 {
     private readonly InstanceBatcher opaque = new();
     private readonly TransparentQueue transparent = new();
+    private readonly MeshCuller culler = new(meshes.CopyBases());
 
     public int DrawCalls => opaque.DrawCalls + transparent.DrawCalls;
 
@@ -25,39 +26,35 @@ internal sealed class MeshPass(MeshLibrary meshes)
         Drawn = 0;
     }
 
-    public void Collect(RenderList<MeshRenderer> renderers, in CameraView view)
+    /// <summary>Starts culling the renderers on the crew; nothing in the scene may change before
+    /// <see cref="FinishCollect"/>, which batches what was kept.</summary>
+    public void StartCollect(RenderList<MeshRenderer> renderers, in CameraView view) =>
+        // The crew only pays for itself past a chunk or two of renderers.
+        culler.Start(renderers, view, renderers.Count > 2 * MeshCuller.ChunkSize ? crew : null);
+
+    public void FinishCollect()
     {
-        for (var i = 0; i < renderers.Count; i++)
+        culler.Finish();
+        for (var c = 0; c < culler.Chunks; c++)
         {
-            var renderer = renderers[i];
-            if (!renderer.Visible)
+            var kept = culler.Output(c);
+            for (var i = 0; i < kept.Length; i++)
             {
-                continue;
+                ref readonly var mesh = ref kept[i];
+                if (mesh.Transparent)
+                {
+                    transparent.AddTransposed(mesh.Shape, mesh.Coarse, mesh.Color, mesh.Unlit, mesh.Transform, mesh.Depth);
+                }
+                else
+                {
+                    opaque.AddTransposed(mesh.Shape, mesh.Coarse, mesh.Color, mesh.Unlit, mesh.Transform, mesh.Depth);
+                }
             }
 
-            var world = renderer.Transform.LocalToWorld;
-            // The world scale from the matrix itself: walking the parents for it costs more than the rest of the test.
-            var x2 = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
-            var y2 = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
-            var z2 = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
-            var radius = 0.87f * MathF.Sqrt(MathF.Max(x2, MathF.Max(y2, z2)));
-            if (!view.MaySee(world.Translation, radius))
-            {
-                Culled++;
-                continue;
-            }
-
-            var color = renderer.GetLook(out var unlit);
-            if (color.A <= 0.002f)
-            {
-                continue;
-            }
-
-            var shape = renderer.Shape;
-            var transform = meshes.IsTurned(shape) ? meshes.Basis(shape) * world : world;
-            var coarse = MeshLibrary.HasCoarse(shape) && IsSmall(shape, new Vector3(MathF.Sqrt(x2), MathF.Sqrt(y2), MathF.Sqrt(z2)), world.Translation, view);
-            Add(shape, coarse, color, unlit, transform, view);
+            Drawn += kept.Length;
         }
+
+        Culled += culler.Culled;
     }
 
     /// <summary>A round shape whose outline (its middle extent: the width of a long tracer, the face of a flat

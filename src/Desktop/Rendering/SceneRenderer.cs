@@ -21,6 +21,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly DesktopHaptics? haptics;
     private readonly NoticeBanner notice;
     private readonly EffectsPass effects = new();
+    private readonly WorkerCrew crew = WorkerCrew.ForThisMachine();
 
     public SceneRenderer(string assetFolder, DesktopHaptics? haptics = null)
         : this(FontFaces.Rasterise(Path.Combine(assetFolder, "fonts")), haptics)
@@ -34,7 +35,7 @@ public sealed class SceneRenderer : IDisposable
         fonts = new FontSet(faces);
         Hosting.StartupTimes.Mark("fonts loaded");
         text = new TextPainter(fonts);
-        meshPass = new MeshPass(meshes);
+        meshPass = new MeshPass(meshes, crew);
         labels = new WorldLabelPass(text);
         uiPass = new UiPass(text, new UiModelPainter(meshes, shader));
         notice = new NoticeBanner(text);
@@ -79,6 +80,8 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(World world, bool paused, int width, int height)
     {
         var registry = world.Module<RenderRegistry>();
+        // Made here if missing, never by a culling worker looking up a renderer's material.
+        world.Module<MaterialLibrary>();
         for (var i = 0; i < registry.Cameras.Count; i++)
         {
             registry.Cameras[i].SetViewport(width, height);
@@ -88,6 +91,9 @@ public sealed class SceneRenderer : IDisposable
         if (registry.MainCamera is { } camera)
         {
             var view = new CameraView(camera, haptics?.Offset ?? Vector2.Zero);
+            // The crew culls while the sky is drawn: it has woken by the time the meshes are wanted.
+            meshPass.Begin();
+            meshPass.StartCollect(registry.Meshes, view);
             DrawSky(camera, width, height);
             DrawWorld(registry, camera, view);
             MeshesDrawn = meshPass.Drawn;
@@ -126,8 +132,7 @@ public sealed class SceneRenderer : IDisposable
         var lighting = Lighting(camera);
         shader.SetScene(lighting, view.Position);
         DrawRecord.Active?.World(Matrix4x4.Transpose(view.Projection), Matrix4x4.Transpose(view.View), lighting, view.Position);
-        meshPass.Begin();
-        meshPass.Collect(registry.Meshes, view);
+        meshPass.FinishCollect();
         EffectsPass.CollectFlatSprites(registry.Sprites, view, meshPass);
         meshPass.DrawOpaque(shader);
         meshPass.DrawTransparent(shader);
@@ -219,6 +224,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        crew.Dispose();
         effects.Dispose();
         shader.Dispose();
         meshes.Dispose();

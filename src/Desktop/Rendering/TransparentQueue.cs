@@ -26,7 +26,11 @@ internal sealed class TransparentQueue
     public void Add(Shape shape, Color color, bool unlit, in Matrix4x4 transform, float distanceSquared) =>
         Add(shape, false, color, unlit, transform, distanceSquared);
 
-    public void Add(Shape shape, bool coarse, Color color, bool unlit, in Matrix4x4 transform, float distanceSquared)
+    public void Add(Shape shape, bool coarse, Color color, bool unlit, in Matrix4x4 transform, float distanceSquared) =>
+        AddTransposed(shape, coarse, color, unlit, Matrix4x4.Transpose(transform), distanceSquared);
+
+    /// <summary>Adds one mesh whose transform is in Raylib's layout already.</summary>
+    public void AddTransposed(Shape shape, bool coarse, Color color, bool unlit, in Matrix4x4 raylibTransform, float distanceSquared)
     {
         if (count == items.Length)
         {
@@ -35,7 +39,7 @@ internal sealed class TransparentQueue
             Array.Resize(ref run, items.Length);
         }
 
-        items[count++] = new TransparentItem(shape, coarse, color, unlit, Matrix4x4.Transpose(transform), distanceSquared);
+        items[count++] = new TransparentItem(shape, coarse, color, unlit, raylibTransform, distanceSquared);
     }
 
     /// <param name="recorded">False for meshes drawn outside the world's view (a UI model), which a frame record leaves out.</param>

@@ -12,9 +12,17 @@ public sealed class Transform : ISiblingSlot
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private Matrix4x4 localMatrix = Matrix4x4.Identity;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
+
+    // Most children never move against their parent (a tracer on its shot): their local matrix is kept
+    // while only the parent moves.
+    private bool localDirty = true;
+
+    // Renderers ask for the matrix every frame, the rotation is asked for far less often.
+    private bool rotationDirty = true;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -49,6 +57,7 @@ public sealed class Transform : ISiblingSlot
         set
         {
             localPosition = value;
+            localDirty = true;
             MarkDirty();
         }
     }
@@ -59,6 +68,7 @@ public sealed class Transform : ISiblingSlot
         set
         {
             localRotation = Quaternion.Normalize(value);
+            localDirty = true;
             MarkDirty();
         }
     }
@@ -69,6 +79,7 @@ public sealed class Transform : ISiblingSlot
         set
         {
             localScale = value;
+            localDirty = true;
             MarkDirty();
         }
     }
@@ -99,12 +110,8 @@ public sealed class Transform : ISiblingSlot
     {
         get
         {
-            if (Parent is null)
-            {
-                return localRotation;
-            }
-
-            Refresh();
+            // Also a root's: its flag must clear, or turning it would not reach children that read theirs.
+            RefreshRotation();
             return worldRotation;
         }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
@@ -126,6 +133,20 @@ public sealed class Transform : ISiblingSlot
             Refresh();
             return worldMatrix;
         }
+    }
+
+    /// <summary><see cref="LocalToWorld"/> without storing it when it is stale (the parents' are stored as
+    /// usual). For the host's culling threads: a transform that moves every frame is marked again by the
+    /// next update anyway, and leaving it untouched keeps its memory with the thread that moves it.</summary>
+    public Matrix4x4 PeekLocalToWorld()
+    {
+        if (!Volatile.Read(ref dirty))
+        {
+            return worldMatrix;
+        }
+
+        var local = Volatile.Read(ref localDirty) ? ComposeLocal() : localMatrix;
+        return Parent is null ? local : local * Parent.LocalToWorld;
     }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -260,6 +281,7 @@ public sealed class Transform : ISiblingSlot
                 parentScale.X == 0 ? worldScale.X : worldScale.X / parentScale.X,
                 parentScale.Y == 0 ? worldScale.Y : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
+            localDirty = true;
             Rotation = worldRot;
             Position = worldPos;
         }
@@ -289,28 +311,44 @@ public sealed class Transform : ISiblingSlot
     private void MarkDirty()
     {
         Version++;
-        if (dirty)
+        if (dirty && rotationDirty)
         {
             // Children were marked when this one was.
             return;
         }
 
         dirty = true;
+        rotationDirty = true;
         for (var i = 0; i < children.Count; i++)
         {
             children[i].MarkDirty();
         }
     }
 
+    /// <summary>Safe on several threads at once while nothing changes the scene (the host culls its renderers
+    /// in parallel): whoever refreshes a shared parent writes the same numbers, and the flags are written
+    /// after the matrices they vouch for.</summary>
     private void Refresh()
     {
-        if (!dirty)
+        if (!Volatile.Read(ref dirty))
         {
             return;
         }
 
-        // Scale, rotation and translation written straight into one matrix: the same numbers as multiplying
-        // the three out, without two matrix products for every moving object every frame.
+        if (Volatile.Read(ref localDirty))
+        {
+            localMatrix = ComposeLocal();
+            Volatile.Write(ref localDirty, false);
+        }
+
+        worldMatrix = Parent is null ? localMatrix : localMatrix * Parent.LocalToWorld;
+        Volatile.Write(ref dirty, false);
+    }
+
+    /// <summary>Scale, rotation and translation written straight into one matrix: the same numbers as multiplying
+    /// the three out, without two matrix products for every moving object every frame.</summary>
+    private Matrix4x4 ComposeLocal()
+    {
         var local = Matrix4x4.CreateFromQuaternion(localRotation);
         local.M11 *= localScale.X;
         local.M12 *= localScale.X;
@@ -324,17 +362,17 @@ public sealed class Transform : ISiblingSlot
         local.M41 = localPosition.X;
         local.M42 = localPosition.Y;
         local.M43 = localPosition.Z;
-        if (Parent is null)
+        return local;
+    }
+
+    private void RefreshRotation()
+    {
+        if (!rotationDirty)
         {
-            worldMatrix = local;
-            worldRotation = localRotation;
-        }
-        else
-        {
-            worldMatrix = local * Parent.LocalToWorld;
-            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            return;
         }
 
-        dirty = false;
+        worldRotation = Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        rotationDirty = false;
     }
 }

@@ -12,6 +12,16 @@ public sealed class SphereVolume : TriggerVolume
     internal override void WriteShape(ref VolumeShape shape)
     {
         var transform = Transform;
+        var rotation = transform.LocalRotation;
+        if (transform.Parent is null && Center == Vector3.Zero && float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W))
+        {
+            // A root's centre is its local place, the number its matrix would carry: a flying shot builds no
+            // matrix for its volume.
+            var own = Vector3.Abs(transform.LocalScale);
+            shape.SetSphere(transform.LocalPosition, MathF.Abs(Radius) * MathF.Max(own.X, MathF.Max(own.Y, own.Z)));
+            return;
+        }
+
         var scale = Vector3.Abs(transform.LossyScale);
         var largest = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
         shape.SetSphere(transform.TransformPoint(Center), MathF.Abs(Radius) * largest);

@@ -52,7 +52,7 @@ internal static class UILayout
         canvas.ScreenOrigin = origin;
 
         var root = new Frame(origin + size * scale * 0.5f, new Vector2(scale, scale), 0f, size, Half);
-        Record(canvas.GameObject, canvas, root, root, drawList);
+        Record(canvas.GameObject, canvas.GameObject.GetComponent<UIRect>(), canvas, root, root, drawList);
         PlaceChildren(canvas.GameObject, canvas, root, drawList);
     }
 
@@ -93,11 +93,12 @@ internal static class UILayout
             size,
             pivot);
 
-        Record(node, canvas, frame, parent, drawList);
+        Record(node, rect, canvas, frame, parent, drawList);
         PlaceChildren(node, canvas, frame, drawList);
     }
 
-    private static void Record(GameObject node, Canvas canvas, in Frame frame, in Frame parent, List<UIGraphic> drawList)
+    /// <summary>rect is the node's own, looked up once by the caller (the layout runs every frame).</summary>
+    private static void Record(GameObject node, UIRect? rect, Canvas canvas, in Frame frame, in Frame parent, List<UIGraphic> drawList)
     {
         var extent = frame.Size * frame.Scale;
         var min = frame.PivotPixel - frame.Pivot * extent;
@@ -108,7 +109,7 @@ internal static class UILayout
             MathF.Abs(extent.Y));
         var degrees = frame.Rotation * (180f / MathF.PI);
 
-        if (node.GetComponent<UIRect>() is { } rect)
+        if (rect is not null)
         {
             rect.LayoutSize = frame.Size;
             rect.ScreenRect = screenRect;

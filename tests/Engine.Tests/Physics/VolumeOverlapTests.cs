@@ -54,6 +54,41 @@ public sealed class VolumeOverlapTests : IDisposable
         Assert.True(overlaps == (first.Calls.Count == 1), name);
     }
 
+    /// <summary>A small probe ball at the sphere's expected world centre meets it; one where a volume that
+    /// lost its centre, its turn or its parent would sit does not.</summary>
+    public static TheoryData<string, Vector3?, Vector3, Vector3, Vector3, Vector3> PlacedSpheres => new()
+    {
+        // name, parent position (none: a root), own euler angles, centre, expected world centre, a wrong place
+        { "root at its own place", null, Vector3.Zero, Vector3.Zero, Vector3.Zero, new(0, 1, 0) },
+        { "root with its centre off", null, Vector3.Zero, new(3, 0, 0), new(3, 0, 0), Vector3.Zero },
+        { "turned root with its centre off", null, Turned, new(3, 0, 0), TurnedRight * 3f, new(3, 0, 0) },
+        { "under a moved parent", new Vector3(10, 0, 0), Vector3.Zero, Vector3.Zero, new(10, 0, 0), Vector3.Zero },
+        { "turned, under a moved parent, centre off", new Vector3(10, 0, 0), Turned, new(3, 0, 0), new Vector3(10, 0, 0) + TurnedRight * 3f, new(13, 0, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlacedSpheres))]
+    public void SphereSitsAtItsCentreInTheWorld(string name, Vector3? parentAt, Vector3 euler, Vector3 center, Vector3 expected, Vector3 wrongPlace)
+    {
+        var sphere = PhysicsScene.Sphere("S", Vector3.Zero, 0.5f);
+        if (parentAt is { } at)
+        {
+            var parent = new GameObject("Parent");
+            parent.Transform.Position = at;
+            sphere.Transform.SetParent(parent.Transform, keepWorld: false);
+        }
+
+        sphere.Transform.LocalEulerAngles = euler;
+        sphere.Center = center;
+        var there = PhysicsScene.Sphere("There", expected, 0.1f).Log();
+        var wrong = PhysicsScene.Sphere("Wrong", wrongPlace, 0.1f).Log();
+
+        world.RunFrame(0.02f);
+
+        Assert.True(there.Calls.Count == 1, name + ": not at its centre");
+        Assert.True(wrong.Calls.Count == 0, name + ": at a wrong place");
+    }
+
     private static TriggerVolume Make(Shape shape, string tag)
     {
         TriggerVolume volume = shape.IsBox
