@@ -30,6 +30,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = BenchOptions.Parse(args);
+        Corvant.Engine.Hosting.AllocationProbe.Enabled = Environment.GetEnvironmentVariable("CORVANT_ALLOCATION_PROBE") == "1";
         if (options is null)
         {
             Console.Error.WriteLine(BenchOptions.Usage);
@@ -100,6 +101,7 @@ public static class Program
             world.Services.Pointer.Feed(finger.Position, finger.Down);
             var shot = frame == options.ShotFrame ? options.Screenshot : null;
 
+            Corvant.Engine.Hosting.AllocationProbe.Frame = frame;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             world.Update(FrameStep);
@@ -136,6 +138,7 @@ public static class Program
             var bareMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
             var phase = RunPhaseReader.Read(world);
+            Corvant.Engine.Hosting.AllocationProbe.Label = RunPhaseReader.NameOf(phase);
             if (phase == RunPhase.Runway && loadout.Slots == 0)
             {
                 loadout = HeavyLoadout.Count();
@@ -229,6 +232,29 @@ public static class Program
         }
 
         Console.WriteLine(SampleFigures.Of(busiest).Describe("busiest fight"));
+        if (Corvant.Engine.Hosting.AllocationProbe.Enabled)
+        {
+            ReportAllocations(all);
+        }
+    }
+
+    /// <summary>With CORVANT_ALLOCATION_PROBE=1: the kinds that allocated in the most frames, then every frame
+    /// that allocated (its phase, the bytes of the whole frame and of its drawing).</summary>
+    private static void ReportAllocations(ReadOnlySpan<FrameSample> all)
+    {
+        var probed = Corvant.Engine.Hosting.AllocationProbe.Totals().Where(t => t.Label != "loading").OrderByDescending(t => t.Frames).Take(40);
+        foreach (var (kind, where, label, bytes, calls, frames) in probed)
+        {
+            Console.WriteLine($"  {label,-9} {frames,5} frames {bytes,10} B in {calls,6} calls  {where,-8} {kind}");
+        }
+
+        for (var i = 0; i < all.Length; i++)
+        {
+            if (all[i].Bytes > 0)
+            {
+                Console.WriteLine($"  frame {i,5} {all[i].Phase,-8} {all[i].Bytes,8} B, drawing {all[i].DrawBytes,7} B");
+            }
+        }
     }
 
     /// <summary>The ten seconds of the fight (and boss) with the most projectiles in flight.</summary>

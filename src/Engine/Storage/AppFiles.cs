@@ -9,6 +9,8 @@ public sealed class AppFiles
 {
     private static readonly SearchValues<char> Separators = SearchValues.Create("/\\");
 
+    private readonly Dictionary<string, PreparedFileWrite> prepared = new(StringComparer.Ordinal);
+
     public AppFiles(string dataFolder) => DataFolder = Path.GetFullPath(dataFolder);
 
     public string DataFolder { get; }
@@ -72,7 +74,17 @@ public sealed class AppFiles
         AtomicFile.WriteAllText(PathOf(fileName), text, encoding);
 
     /// <summary>Replaces the file whole with the bytes, as <see cref="WriteAllText"/> does with text.</summary>
-    public void WriteAllBytes(string fileName, ReadOnlySpan<byte> bytes) => AtomicFile.WriteAllBytes(PathOf(fileName), bytes);
+    public void WriteAllBytes(string fileName, ReadOnlySpan<byte> bytes)
+    {
+        // A file written often (the save, at every change) keeps its paths from one write to the next.
+        if (!prepared.TryGetValue(fileName, out var write))
+        {
+            write = new PreparedFileWrite(PathOf(fileName));
+            prepared[fileName] = write;
+        }
+
+        write.Write(bytes);
+    }
 
     public void Delete(string fileName)
     {

@@ -20,7 +20,7 @@ public static class AtomicFile
             Directory.CreateDirectory(folder);
         }
 
-        var temp = path + TempMarker + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+        var temp = TemporaryPathOf(path);
         try
         {
             // No buffer of the stream's own: the bytes are written once, whole.
@@ -38,6 +38,9 @@ public static class AtomicFile
             throw;
         }
     }
+
+    /// <summary>Where a write of this process puts the bytes before renaming them over <paramref name="path"/>.</summary>
+    public static string TemporaryPathOf(string path) => path + TempMarker + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Renames an unreadable file out of the way, never over another file; returns the new path.</summary>
     public static string MoveAside(string path, DateTime now)

@@ -35,6 +35,27 @@ internal static class EnemyLinks
         return controller is not null && EngineObject.IsAlive(template) ? controller.SpawnObject(template) : null;
     }
 
+    /// <summary>As <see cref="Spawn"/>, but the first time the pool holds fewer than <paramref name="ahead"/>
+    /// copies of the template it makes them all at once: a fight's deaths then take one frame of copying
+    /// instead of one at every few kills while the pool grows.</summary>
+    public static GameObject? SpawnMadeAhead(GameObject? template, int ahead)
+    {
+        var controller = Controller;
+        if (controller is null || !EngineObject.IsAlive(template))
+        {
+            return null;
+        }
+
+        var pool = controller.World.Pools.Get(controller._3DPool);
+        var made = pool.MadeCount(template);
+        if (made < ahead)
+        {
+            pool.Prewarm(template, ahead - made);
+        }
+
+        return controller.SpawnObject(template);
+    }
+
     public static void Despawn(GameObject obj) => Controller?.DespawnObject(obj);
 
     /// <summary>Starts the pool countdown of a spawned effect, adding a lifetime when the template has none.</summary>

@@ -6,6 +6,9 @@ namespace Corvant.Game.Combat;
 // The coins a destroyed ship leaves, taken from the pool and returned to it by their own lifetime.
 public abstract partial class EnemyShipBase
 {
+    /// <summary>Coins made at the first drop: about what a fight's kills leave on the runway at once.</summary>
+    private const int CoinsAhead = 64;
+
     /// <summary>Drops <see cref="_CoinsToDrop"/> coins where the ship was: in a line along +z one unit
     /// apart, or, scattered, thrown out over a disc of <see cref="_MoneyAreaRadius"/> to twice the height.
     /// Stops early when the pool has none left.</summary>
@@ -13,7 +16,7 @@ public abstract partial class EnemyShipBase
     {
         for (var i = 0; i < _CoinsToDrop; i++)
         {
-            var coin = EnemyLinks.Spawn(_Currency);
+            var coin = EnemyLinks.SpawnMadeAhead(_Currency, CoinsAhead);
             if (coin is null)
             {
                 break;

@@ -9,10 +9,20 @@ public sealed class AirplaneCoins
 {
     private readonly ShipManager ship;
 
-    // Flights that have paid, for the next coins caught.
-    private readonly Stack<CoinFlight> spare = new();
+    // Enough flights made with the airplane for the coins of a landing caught close together.
+    private const int FlightsAhead = 32;
 
-    internal AirplaneCoins(ShipManager ship) => this.ship = ship;
+    // Flights that have paid, for the next coins caught.
+    private readonly Stack<CoinFlight> spare = new(FlightsAhead);
+
+    internal AirplaneCoins(ShipManager ship)
+    {
+        this.ship = ship;
+        for (var i = 0; i < FlightsAhead; i++)
+        {
+            spare.Push(new CoinFlight(this));
+        }
+    }
 
     public void OnCoinAcquired(GameObject coin)
     {

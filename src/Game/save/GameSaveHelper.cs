@@ -50,7 +50,23 @@ public sealed partial class GameSaveHelper : Component
 
     public string FilePath => _FilePath;
 
-    private string FileName => _SaveFileName.TrimStart('/', '\\');
+    // Worked out again only when the name is changed: every save asks for it.
+    private string FileName
+    {
+        get
+        {
+            if (!ReferenceEquals(fileNameOf, _SaveFileName))
+            {
+                fileName = _SaveFileName.TrimStart('/', '\\');
+                fileNameOf = _SaveFileName;
+            }
+
+            return fileName!;
+        }
+    }
+
+    private string? fileNameOf;
+    private string? fileName;
 
     private AppFiles Files => World.Module<StorageModule>().Files;
 

@@ -16,6 +16,15 @@ internal sealed class SaveFileEncoder : IDisposable
     private Aes? cipher;
     private string? cipherKey;
     private string? cipherVector;
+
+    // The cipher's IV property hands out a new copy at every read.
+    private byte[] vector = [];
+
+    // CBC chained here over a block cipher kept from save to save: the one-shot call makes a cipher each time.
+    private ICryptoTransform? blocks;
+    private readonly byte[] block = new byte[BlockSize];
+
+    private const int BlockSize = 16;
     private byte[] encrypted = [];
     private byte[] text = [];
 
@@ -37,7 +46,7 @@ internal sealed class SaveFileEncoder : IDisposable
         var aes = Cipher();
         var plain = json.WrittenSpan;
         Fit(ref encrypted, aes.GetCiphertextLengthCbc(plain.Length, PaddingMode.PKCS7));
-        var cipherLength = aes.EncryptCbc(plain, aes.IV, encrypted, PaddingMode.PKCS7);
+        var cipherLength = EncryptCbc(plain);
         Fit(ref text, Base64.GetMaxEncodedToUtf8Length(cipherLength));
         Base64.EncodeToUtf8(encrypted.AsSpan(0, cipherLength), text, out _, out var written);
         return text.AsSpan(0, written);
@@ -46,6 +55,7 @@ internal sealed class SaveFileEncoder : IDisposable
     public void Dispose()
     {
         writer?.Dispose();
+        blocks?.Dispose();
         cipher?.Dispose();
     }
 
@@ -56,11 +66,41 @@ internal sealed class SaveFileEncoder : IDisposable
         {
             cipher?.Dispose();
             cipher = EncryptorClass.CreateCipher();
+            cipher.Mode = CipherMode.ECB;
+            cipher.Padding = PaddingMode.None;
             cipherKey = EncryptorClass._Key;
             cipherVector = EncryptorClass._IV;
+            vector = cipher.IV;
+            blocks?.Dispose();
+            blocks = cipher.CreateEncryptor(cipher.Key, null);
         }
 
         return cipher;
+    }
+
+    /// <summary>AES-CBC with PKCS7 padding into <see cref="encrypted"/>; returns the length written.</summary>
+    private int EncryptCbc(ReadOnlySpan<byte> plain)
+    {
+        ReadOnlySpan<byte> previous = vector;
+        var written = 0;
+        for (var start = 0; ; start += BlockSize)
+        {
+            var left = plain.Length - start;
+            var take = Math.Min(left, BlockSize);
+            var pad = (byte)(BlockSize - take);
+            for (var i = 0; i < BlockSize; i++)
+            {
+                block[i] = (byte)((i < take ? plain[start + i] : pad) ^ previous[i]);
+            }
+
+            blocks!.TransformBlock(block, 0, BlockSize, encrypted, written);
+            previous = encrypted.AsSpan(written, BlockSize);
+            written += BlockSize;
+            if (take < BlockSize)
+            {
+                return written;
+            }
+        }
     }
 
     private static void Fit(ref byte[] buffer, int length)

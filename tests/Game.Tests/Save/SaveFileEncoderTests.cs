@@ -47,6 +47,21 @@ public sealed class SaveFileEncoderTests
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_save_of_a_record_of_the_same_size_allocates_nothing(int airplanes)
+    {
+        using var encoder = new SaveFileEncoder();
+        var record = Record(airplanes);
+        encoder.Encode(record);
+        record._InGameCurrency += 7;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        encoder.Encode(record);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static SavedData Record(int airplanes)
     {
         var record = new SavedData { _InGameCurrency = 1234 + airplanes, _SelectedAirplane = "Hawk \"ü\" <1>" };

@@ -14,6 +14,29 @@ public sealed class EnemyHitTests : IDisposable
     private EnemyShipSpawner Spawner() => combat.Add<EnemyShipSpawner>("Spawner");
 
     [Fact]
+    public void The_first_death_makes_the_fights_coins_and_effects_and_later_deaths_make_none()
+    {
+        Spawner();
+        var coin = TestScene.PooledTemplate("Coin");
+        var blast = TestScene.PooledTemplate("Blast");
+        var first = combat.Enemy(new Vector3(2f, 0f, 5f), e => { e._Currency = coin; e._CoinsToDrop = 2; e._DestroyParticle = blast; });
+        var second = combat.Enemy(new Vector3(-2f, 0f, 5f), e => { e._Currency = coin; e._CoinsToDrop = 2; e._DestroyParticle = blast; });
+        combat.Frames(1);
+        var pool = combat.World.Pools.Get(combat.Controller._3DPool);
+
+        first.OnDeath();
+        var coins = pool.MadeCount(coin);
+        var blasts = pool.MadeCount(blast);
+        second.OnDeath();
+        combat.Frames(1);
+
+        Assert.True(coins >= 4 && blasts >= 2, $"{coins} coins and {blasts} effects made at the first death");
+        Assert.Equal(coins, pool.MadeCount(coin));
+        Assert.Equal(blasts, pool.MadeCount(blast));
+        Assert.Equal(4, combat.Spawned(coin).Count(c => c.ActiveSelf));
+    }
+
+    [Fact]
     public void A_shot_stronger_than_the_rest_leaves_exactly_zero_and_kills_in_that_entry()
     {
         var spawner = Spawner();
