@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Corvant.Engine.Storage;
 
@@ -12,22 +13,24 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text, Encoding? encoding = null) =>
         WriteAllBytes(path, (encoding ?? new UTF8Encoding(false)).GetBytes(text));
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) =>
+        WriteAllBytes(path, TemporaryPathOf(path), Path.GetDirectoryName(Path.GetFullPath(path)), bytes);
+
+    /// <summary>The write itself, for callers that worked out the temporary path and the folder ahead.</summary>
+    internal static void WriteAllBytes(string path, string temp, string? folder, ReadOnlySpan<byte> bytes)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
         {
             Directory.CreateDirectory(folder);
         }
 
-        var temp = TemporaryPathOf(path);
         try
         {
-            // No buffer of the stream's own: the bytes are written once, whole.
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            // A bare handle: no stream or buffer of its own, the bytes are written once, whole.
+            using (SafeFileHandle handle = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                RandomAccess.Write(handle, bytes, 0);
+                RandomAccess.FlushToDisk(handle);
             }
 
             File.Move(temp, path, overwrite: true);
