@@ -101,13 +101,17 @@ internal sealed class SiblingList<T> : IReadOnlyList<T> where T : class, ISiblin
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
+    // Small enough to be inlined into every read; the walk that closes holes is kept apart.
     private void Close()
     {
-        if (holes == 0)
+        if (holes != 0)
         {
-            return;
+            CloseHoles();
         }
+    }
 
+    private void CloseHoles()
+    {
         var write = 0;
         for (var read = 0; read < used; read++)
         {
