@@ -23,6 +23,9 @@ public sealed class LevelRun
 
     public LevelOutcome? Outcome { get; private set; }
 
+    /// <summary>Garbage collections of each generation during the measured level (a gen1 is a gen0 too).</summary>
+    public (int Gen0, int Gen1, int Gen2) Collections { get; private set; }
+
     public double TimesRealTime => Seconds <= 0 ? 0 : Frames / 60.0 / Seconds;
 
     public static LevelRun Play(string contentFolder, string dataFolder, AutopilotSkill skill, int seed, AllocationTypes? types = null,
@@ -91,7 +94,9 @@ public sealed class LevelRun
         }
 
         measuring = true;
+        var collections = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         run.Outcome = player.PlayLevel();
+        run.Collections = (GC.CollectionCount(0) - collections.Item1, GC.CollectionCount(1) - collections.Item2, GC.CollectionCount(2) - collections.Item3);
         return run;
     }
 
@@ -107,7 +112,7 @@ public sealed class LevelRun
     }
 
     public string Summary(string name) => string.Create(CultureInfo.InvariantCulture,
-        $"{name}: level {Outcome?.Level} {(Outcome?.Won == true ? "won" : "lost")} on {Loadout}, {Frames} frames ({Frames / 60.0:0.0} s of play) in {Seconds:0.000} s, {TimesRealTime:0}x real time");
+        $"{name}: level {Outcome?.Level} {(Outcome?.Won == true ? "won" : "lost")} on {Loadout}, {Frames} frames ({Frames / 60.0:0.0} s of play) in {Seconds:0.000} s, {TimesRealTime:0}x real time, collections {Collections.Gen0}/{Collections.Gen1}/{Collections.Gen2}");
 
     private void Add(RunPhase phase, long bytes, long pilotBytes, double seconds, int volumes, int pairs)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Corvant.Engine.Physics;
 using Corvant.Engine.Routines;
 using Corvant.Engine.Timing;
@@ -32,7 +33,12 @@ public abstract class Component : EngineObject
     /// <summary>A number of this component's exact type, from 1, the same for every component of that type.</summary>
     internal int Kind { get; }
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    // Read in nearly every frame call: the throws are kept in methods of their own so these stay small enough to inline.
+    public GameObject GameObject
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => gameObject ?? NotAttached();
+    }
 
     public Transform Transform => GameObject.Transform;
 
@@ -66,7 +72,11 @@ public abstract class Component : EngineObject
     public bool IsActiveAndEnabled => Running;
 
     /// <summary>The world this component lives in; throws for templates.</summary>
-    public World World => GameObject.World ?? throw new InvalidOperationException($"{GetType().Name} on '{GameObject.Name}' is on a template, not in a world.");
+    public World World
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => GameObject.World ?? NotInWorld();
+    }
 
     public GameClock Time => World.Clock;
 
@@ -79,6 +89,10 @@ public abstract class Component : EngineObject
     internal int WorldIndex { get; set; } = -1;
 
     internal void Attach(GameObject owner) => gameObject = owner;
+
+    private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+
+    private World NotInWorld() => throw new InvalidOperationException($"{GetType().Name} on '{GameObject.Name}' is on a template, not in a world.");
 
     internal bool EnabledFlag => enabled;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Corvant.Engine.Core;
 
@@ -14,6 +15,7 @@ internal sealed class SiblingList<T> : IReadOnlyList<T> where T : class, ISiblin
 
     public int Count
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             Close();
@@ -23,17 +25,20 @@ internal sealed class SiblingList<T> : IReadOnlyList<T> where T : class, ISiblin
 
     public T this[int index]
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             Close();
             if ((uint)index >= (uint)used)
             {
-                throw new ArgumentOutOfRangeException(nameof(index), index, $"The list has {used} items.");
+                OutOfRange(index);
             }
 
             return items[index]!;
         }
     }
+
+    private void OutOfRange(int index) => throw new ArgumentOutOfRangeException(nameof(index), index, $"The list has {used} items.");
 
     public void Add(T item)
     {
@@ -101,13 +106,18 @@ internal sealed class SiblingList<T> : IReadOnlyList<T> where T : class, ISiblin
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
+    // Small enough to be inlined into every read; the walk that closes holes is kept apart.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Close()
     {
-        if (holes == 0)
+        if (holes != 0)
         {
-            return;
+            CloseHoles();
         }
+    }
 
+    private void CloseHoles()
+    {
         var write = 0;
         for (var read = 0; read < used; read++)
         {

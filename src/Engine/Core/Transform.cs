@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 using Corvant.Engine.Scenes;
 
@@ -23,6 +24,11 @@ public sealed class Transform : ISiblingSlot
 
     // Renderers ask for the matrix every frame, the rotation is asked for far less often.
     private bool rotationDirty = true;
+
+    // Every child placed in world space (a mover each frame) turns the place into this parent's space: the
+    // inverse is kept for as long as the world matrix it came from (the same version).
+    private StrongBox<Matrix4x4>? inverseWorld;
+    private int inverseVersion;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -159,10 +165,20 @@ public sealed class Transform : ISiblingSlot
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal());
+
+    private Matrix4x4 WorldToLocal()
     {
-        Matrix4x4.Invert(LocalToWorld, out var inverse);
-        return Vector3.Transform(world, inverse);
+        var matrix = LocalToWorld;
+        if (inverseWorld is { } kept && inverseVersion == Version)
+        {
+            return kept.Value;
+        }
+
+        Matrix4x4.Invert(matrix, out var inverse);
+        (inverseWorld ??= new StrongBox<Matrix4x4>()).Value = inverse;
+        inverseVersion = Version;
+        return inverse;
     }
 
     public int SiblingIndex => Parent is null ? GameObject.Scene?.IndexOfRoot(GameObject) ?? 0 : Parent.children.IndexOf(this);

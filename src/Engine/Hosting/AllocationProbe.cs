@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 
 namespace Corvant.Engine.Hosting;
 
@@ -50,14 +51,24 @@ public static class AllocationProbe
         ticks.Clear();
     }
 
-    internal static (long Bytes, long Ticks) Start() => Enabled ? (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp()) : default;
+    // Start and Stop wrap every frame call of every component: off, each must come down to one test inlined in
+    // the caller, with the work kept in methods of their own.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static (long Bytes, long Ticks) Start() => Enabled ? Begin() : default;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static void Stop((long Bytes, long Ticks) start, object? who, string where)
     {
-        if (!Enabled || who is null)
+        if (Enabled && who is not null)
         {
-            return;
+            Record(start, who, where);
         }
+    }
+
+    private static (long Bytes, long Ticks) Begin() => (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp());
+
+    private static void Record((long Bytes, long Ticks) start, object who, string where)
+    {
 
         var elapsed = Stopwatch.GetTimestamp() - start.Ticks;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - start.Bytes;

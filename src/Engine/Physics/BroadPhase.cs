@@ -29,15 +29,24 @@ internal sealed class BroadPhase
     private TriggerPair[] found = new TriggerPair[64];
     private ulong[] foundOrder = new ulong[64];
     private int foundCount;
+
+    // Slots in use, departed ones among them: a departed volume leaves a vacant slot instead of shifting every
+    // proxy after it (hundreds of bytes each, every step a shot leaves); slots are squeezed once many are vacant.
     private int count;
+    private int vacant;
+    private bool[] vacantAt = new bool[64];
+
+    // Entries of the sorted order: the slots not vacant.
+    private int listed;
     private int axis = 2;
     private bool compactPending;
 
+    /// <summary>Slots in use, vacant ones included (their volume is null).</summary>
     public int Count => count;
 
     public int Axis => axis;
 
-    public TriggerVolume VolumeAt(int index) => proxies[index].Volume;
+    public TriggerVolume? VolumeAt(int index) => proxies[index].Volume;
 
     /// <summary>The listed volume at index with its shape brought up to date (for queries between steps).</summary>
     public ref readonly VolumeShape CurrentShape(int index)
@@ -53,6 +62,7 @@ internal sealed class BroadPhase
         {
             // While no steps run (a paused game), volumes that came and went would pile up; drop them first.
             Compact();
+            Squeeze();
         }
 
         if (count == proxies.Length)
@@ -60,6 +70,7 @@ internal sealed class BroadPhase
             var size = count * 2;
             Array.Resize(ref proxies, size);
             Array.Resize(ref bounds, size);
+            Array.Resize(ref vacantAt, size);
             Array.Resize(ref order, size);
             Array.Resize(ref sortKeys, size);
             Array.Resize(ref remap, size);
@@ -69,55 +80,105 @@ internal sealed class BroadPhase
         }
 
         proxies[count] = new VolumeProxy { Volume = volume, Owner = volume.GameObject, Transform = volume.GameObject.Transform, Skip = true };
-        order[count] = count;
-        sortKeys[count] = float.PositiveInfinity;
+        vacantAt[count] = false;
+        order[listed] = count;
+        sortKeys[listed] = float.PositiveInfinity;
         count++;
+        listed++;
     }
 
     public void MarkRemoved() => compactPending = true;
 
-    /// <summary>Drops volumes that left since the last step, keeping the sorted order of the rest.</summary>
+    /// <summary>Drops volumes that left since the last step, keeping the sorted order of the rest; their
+    /// slots stay vacant until a quarter of all are.</summary>
     public void Compact()
     {
-        if (!compactPending)
+        if (compactPending)
+        {
+            compactPending = false;
+            DropDeparted();
+        }
+
+        if (vacant > 0 && vacant * 4 > count)
+        {
+            Squeeze();
+        }
+    }
+
+    private void DropDeparted()
+    {
+        var departed = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (vacantAt[i])
+            {
+                continue;
+            }
+
+            ref var proxy = ref proxies[i];
+            if (!proxy.Volume!.Registered)
+            {
+                proxy.Volume.Listed = false;
+                proxy = default;
+                vacantAt[i] = true;
+                departed++;
+            }
+        }
+
+        if (departed == 0)
         {
             return;
         }
 
-        compactPending = false;
-        var write = 0;
-        for (var read = 0; read < count; read++)
-        {
-            var volume = proxies[read].Volume;
-            if (volume.Registered)
-            {
-                remap[read] = write;
-                if (write != read)
-                {
-                    proxies[write] = proxies[read];
-                }
-
-                write++;
-            }
-            else
-            {
-                volume.Listed = false;
-                remap[read] = -1;
-            }
-        }
-
+        vacant += departed;
         var kept = 0;
-        for (var k = 0; k < count; k++)
+        for (var k = 0; k < listed; k++)
         {
-            var index = remap[order[k]];
-            if (index >= 0)
+            var index = order[k];
+            if (!vacantAt[index])
             {
                 order[kept++] = index;
             }
         }
 
+        listed = kept;
+    }
+
+    /// <summary>Moves the proxies over the vacant slots, keeping their order.</summary>
+    private void Squeeze()
+    {
+        if (vacant == 0)
+        {
+            return;
+        }
+
+        var write = 0;
+        for (var read = 0; read < count; read++)
+        {
+            if (vacantAt[read])
+            {
+                continue;
+            }
+
+            remap[read] = write;
+            if (write != read)
+            {
+                proxies[write] = proxies[read];
+                vacantAt[write] = false;
+            }
+
+            write++;
+        }
+
+        for (var k = 0; k < listed; k++)
+        {
+            order[k] = remap[order[k]];
+        }
+
         Array.Clear(proxies, write, count - write);
+        Array.Clear(vacantAt, write, count - write);
         count = write;
+        vacant = 0;
     }
 
     /// <summary>Reads every volume's world shape and re-sorts.</summary>
@@ -126,9 +187,14 @@ internal sealed class BroadPhase
         var spread = default(AxisSpread);
         for (var i = 0; i < count; i++)
         {
+            if (vacantAt[i])
+            {
+                continue;
+            }
+
             ref var proxy = ref proxies[i];
             ref var box = ref bounds[i];
-            var volume = proxy.Volume;
+            var volume = proxy.Volume!;
             // The volume's own IsLive, with its object read from the proxy.
             proxy.Skip = !volume.Registered || volume.IsDestroyPending || proxy.Owner.IsDestroyPending;
             box.Skip = proxy.Skip;
@@ -157,7 +223,7 @@ internal sealed class BroadPhase
 
         var previousAxis = axis;
         axis = spread.Choose(axis);
-        for (var k = 0; k < count; k++)
+        for (var k = 0; k < listed; k++)
         {
             ref var box = ref bounds[order[k]];
             sortKeys[k] = box.Skip ? float.PositiveInfinity : Along(box.Min, axis);
@@ -165,14 +231,14 @@ internal sealed class BroadPhase
 
         if (axis == previousAxis)
         {
-            KeyedSort.Sort(sortKeys, order, count);
+            KeyedSort.Sort(sortKeys, order, listed);
         }
         else
         {
-            Array.Sort(sortKeys, order, 0, count);
+            Array.Sort(sortKeys, order, 0, listed);
         }
 
-        for (var k = 0; k < count; k++)
+        for (var k = 0; k < listed; k++)
         {
             ref var box = ref bounds[order[k]];
             sorted[k].Set(box.Min, box.Max, axis);
@@ -225,7 +291,7 @@ internal sealed class BroadPhase
         Array.Clear(slotStart);
         var present = 0UL;
         var live = 0;
-        for (; live < count && !float.IsPositiveInfinity(sortKeys[live]); live++)
+        for (; live < listed && !float.IsPositiveInfinity(sortKeys[live]); live++)
         {
             var slot = slotOf[live];
             slotStart[slot + 1]++;
@@ -347,7 +413,7 @@ internal sealed class BroadPhase
             Array.Resize(ref foundIndex, foundCount * 2);
         }
 
-        found[foundCount] = new TriggerPair { A = first.Volume, B = second.Volume, Key = key, Entered = !previous.Contains(key) };
+        found[foundCount] = new TriggerPair { A = first.Volume!, B = second.Volume!, Key = key, Entered = !previous.Contains(key) };
         foundOrder[foundCount++] = ((ulong)(uint)low << 32) | (uint)high;
     }
 

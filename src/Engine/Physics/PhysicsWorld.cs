@@ -59,8 +59,8 @@ public sealed class PhysicsWorld
 
         for (var i = 0; i < sweep.Count; i++)
         {
-            var volume = sweep.VolumeAt(i);
             if (Meets(i, ray, maxDistance, layerMask, out var distance)
+                && sweep.VolumeAt(i) is { } volume
                 && (!found || distance < hit.Distance || (distance == hit.Distance && volume.PhysicsId < hit.Volume.PhysicsId)))
             {
                 hit = new RaycastHit(volume, ray.GetPoint(distance), distance);
@@ -84,9 +84,8 @@ public sealed class PhysicsWorld
 
         for (var i = 0; i < sweep.Count; i++)
         {
-            if (Meets(i, ray, maxDistance, layerMask, out var distance))
+            if (Meets(i, ray, maxDistance, layerMask, out var distance) && sweep.VolumeAt(i) is { } volume)
             {
-                var volume = sweep.VolumeAt(i);
                 results.Add(new RaycastHit(volume, ray.GetPoint(distance), distance));
             }
         }
@@ -127,8 +126,8 @@ public sealed class PhysicsWorld
     private bool Meets(int index, in Ray ray, float maxDistance, int layerMask, out float distance)
     {
         distance = 0f;
-        var volume = sweep.VolumeAt(index);
-        return volume.IsLive
+        // A vacant slot (its volume left) has none.
+        return sweep.VolumeAt(index) is { IsLive: true } volume
             && LayerCollisionMatrix.InMask(volume.GameObject.Layer, layerMask)
             && ShapeRay.Cast(sweep.CurrentShape(index), ray, maxDistance, out distance);
     }

@@ -7,7 +7,8 @@ namespace Corvant.Engine.Physics;
 /// was computed from, so that a volume that has not moved is not computed again.</summary>
 internal struct VolumeProxy
 {
-    public TriggerVolume Volume;
+    /// <summary>Null in a vacant slot, as are the owner and its transform.</summary>
+    public TriggerVolume? Volume;
     public GameObject Owner;
 
     /// <summary>The owner's transform, read every step without going through the owner.</summary>
@@ -28,7 +29,7 @@ internal struct VolumeProxy
     public void RefreshShape()
     {
         var version = Transform.Version;
-        var center = Volume.Center;
+        var center = Volume!.Center;
         var settings = Volume.ShapeSettings;
         if (HasShape && version == TransformVersion && center == ShapeCenter && settings == ShapeSettings)
         {

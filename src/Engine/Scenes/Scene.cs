@@ -20,6 +20,12 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> Roots => roots;
 
+    /// <summary>The roots' count and each root without the interface, for walks that run every frame (a scene
+    /// holds every flying shot among its roots).</summary>
+    public int RootCount => roots.Count;
+
+    public GameObject RootAt(int index) => roots[index];
+
     internal void AddRoot(GameObject obj) => roots.Add(obj);
 
     internal void RemoveRoot(GameObject obj) => roots.Remove(obj);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Corvant.Engine.Timing;
 
 /// <summary>The one clock of a world, advanced by the frame loop. Game time is scaled by
@@ -20,7 +22,12 @@ public sealed class GameClock
     public float RealTime => (float)RealTimeAsDouble;
 
     /// <summary>Game seconds of this frame; inside a physics step, the step length.</summary>
-    public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
+    public float DeltaTime
+    {
+        // Read by nearly every frame call.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
+    }
 
     public float FrameDeltaTime { get; private set; }
 

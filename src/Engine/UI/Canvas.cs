@@ -11,6 +11,8 @@ namespace Corvant.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
+    private UISystem? ui;
+
     public CanvasRenderMode RenderMode = CanvasRenderMode.ScreenSpace;
 
     public Vector2 ReferenceResolution = new(1080f, 1920f);
@@ -47,9 +49,10 @@ public sealed class Canvas : Component
         return MathF.Pow(2f, byWidth + (byHeight - byWidth) * match);
     }
 
-    protected internal override void OnEnabled() => World.Module<UISystem>().AddCanvas(this);
+    protected internal override void OnEnabled() => (ui = World.Module<UISystem>()).AddCanvas(this);
 
     protected internal override void OnDisabled() => World.Module<UISystem>().RemoveCanvas(this);
 
-    protected internal override void OnUpdate() => World.Module<UISystem>().ProcessPointer();
+    // Kept from OnEnabled: a world makes its module once, and every canvas asks for it every frame.
+    protected internal override void OnUpdate() => (ui ?? World.Module<UISystem>()).ProcessPointer();
 }

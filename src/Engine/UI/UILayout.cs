@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Corvant.Engine.Core;
 using Corvant.Engine.Rendering;
 
@@ -52,13 +53,15 @@ internal static class UILayout
         canvas.ScreenOrigin = origin;
 
         var root = new Frame(origin + size * scale * 0.5f, new Vector2(scale, scale), 0f, size, Half);
-        Record(canvas.GameObject, canvas.GameObject.GetComponent<UIRect>(), canvas, root, root, drawList);
+        FindParts(canvas.GameObject, out var ownRect, out var ownGraphic);
+        Record(ownRect, ownGraphic, canvas, root, root, drawList);
         PlaceChildren(canvas.GameObject, canvas, root, drawList);
     }
 
     private static void PlaceChildren(GameObject parent, Canvas canvas, in Frame frame, List<UIGraphic> drawList)
     {
-        var children = parent.Transform.Children;
+        // The list itself, not the interface: read every frame for every node.
+        var children = parent.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             PlaceNode(children[i].GameObject, canvas, frame, drawList);
@@ -72,7 +75,7 @@ internal static class UILayout
             return;
         }
 
-        var rect = node.GetComponent<UIRect>();
+        FindParts(node, out var rect, out var graphic);
         var anchorMin = rect?.AnchorMin ?? Vector2.Zero;
         var anchorMax = rect?.AnchorMax ?? Vector2.One;
         var pivot = rect?.Pivot ?? Half;
@@ -93,12 +96,38 @@ internal static class UILayout
             size,
             pivot);
 
-        Record(node, rect, canvas, frame, parent, drawList);
+        Record(rect, graphic, canvas, frame, parent, drawList);
         PlaceChildren(node, canvas, frame, drawList);
     }
 
-    /// <summary>rect is the node's own, looked up once by the caller (the layout runs every frame).</summary>
-    private static void Record(GameObject node, UIRect? rect, Canvas canvas, in Frame frame, in Frame parent, List<UIGraphic> drawList)
+    /// <summary>The node's first live rect and graphic, found in one walk over its components (the layout runs
+    /// every frame, over every node of every canvas).</summary>
+    private static void FindParts(GameObject node, out UIRect? rect, out UIGraphic? graphic)
+    {
+        rect = null;
+        graphic = null;
+        var components = node.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (rect is null && KindAnswers<UIRect>.Is(component))
+            {
+                rect = Unsafe.As<UIRect>(component);
+            }
+            else if (graphic is null && KindAnswers<UIGraphic>.Is(component))
+            {
+                graphic = Unsafe.As<UIGraphic>(component);
+            }
+        }
+    }
+
+    /// <summary>rect and graphic are the node's own, looked up once by the caller.</summary>
+    private static void Record(UIRect? rect, UIGraphic? graphic, Canvas canvas, in Frame frame, in Frame parent, List<UIGraphic> drawList)
     {
         var extent = frame.Size * frame.Scale;
         var min = frame.PivotPixel - frame.Pivot * extent;
@@ -125,7 +154,7 @@ internal static class UILayout
             rect.ParentRotationRadians = parent.Rotation;
         }
 
-        if (node.GetComponent<UIGraphic>() is { IsActiveAndEnabled: true } graphic)
+        if (graphic is { IsActiveAndEnabled: true })
         {
             graphic.ScreenRect = screenRect;
             graphic.ScreenPivot = frame.PivotPixel;

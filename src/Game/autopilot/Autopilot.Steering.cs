@@ -252,10 +252,10 @@ public sealed partial class Autopilot
 
         // Enemy shots fly as roots of the scene (the pool places them there), so the roots are all there is
         // to look at: walking the whole scene every frame cost more than the rest of the frame.
-        var roots = world.Scenes.ActiveScene.Roots;
-        for (var i = 0; i < roots.Count; i++)
+        var scene = world.Scenes.ActiveScene;
+        for (var i = 0; i < scene.RootCount; i++)
         {
-            var root = roots[i];
+            var root = scene.RootAt(i);
             if (!root.ActiveSelf || !root.CompareTag(EnemyShotTag) || root.GetComponent<ShotItem>() is not { move: true } shot)
             {
                 continue;

@@ -48,6 +48,50 @@ public sealed class WorldMatrixCacheTests : IDisposable
     [MemberData(nameof(Cases))]
     public void Every_transform_shows_an_edit_whatever_was_read_before(Edit edit, Read read)
     {
+        var (root, middle, leaf, other) = Build();
+        Touch(read, root, middle, leaf, other);
+
+        var worldBefore = leaf.LocalToWorld;
+        Apply(edit, root, middle, leaf, other);
+
+        // Only the rotation is read after the edit for half the cases: it must not lean on a matrix refresh.
+        foreach (var t in new[] { root, middle, leaf, other })
+        {
+            // A peek leaves the matrix stale and must still see the edit; the read after it refreshes.
+            AssertNear(Expected(t).Matrix, t.PeekLocalToWorld());
+            AssertNear(Expected(t).Rotation, t.Rotation);
+            AssertNear(Expected(t).Matrix, t.LocalToWorld);
+        }
+
+        if (edit == Edit.ReparentLeafKeepingWorld)
+        {
+            AssertNear(worldBefore.Translation, leaf.Position);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_place_given_in_world_space_lands_there_after_an_edit_above_it(Edit edit, Read read)
+    {
+        var (root, middle, leaf, other) = Build();
+        var sibling = new GameObject("sibling").Transform;
+        sibling.SetParent(middle, keepWorld: false);
+        // Placed in world space before the edit too, so whatever the parents kept of that is stale after it.
+        leaf.Position = new Vector3(4f, 4f, 4f);
+        sibling.Position = new Vector3(-4f, 0f, 2f);
+        Touch(read, root, middle, leaf, other, sibling);
+
+        Apply(edit, root, middle, leaf, other);
+        var target = new Vector3(7f, -1f, 12f);
+        leaf.Position = target;
+        sibling.Position = target * 2f;
+
+        AssertNear(target, Expected(leaf).Matrix.Translation);
+        AssertNear(target * 2f, Expected(sibling).Matrix.Translation);
+    }
+
+    private static (Transform Root, Transform Middle, Transform Leaf, Transform Other) Build()
+    {
         var root = new GameObject("root").Transform;
         var middle = new GameObject("middle").Transform;
         var leaf = new GameObject("leaf").Transform;
@@ -63,9 +107,11 @@ public sealed class WorldMatrixCacheTests : IDisposable
         leaf.LocalEulerAngles = new Vector3(0f, 0f, 45f);
         other.LocalPosition = new Vector3(-5f, 0f, 0f);
         other.LocalEulerAngles = new Vector3(0f, -60f, 0f);
-        Touch(read, root, middle, leaf, other);
+        return (root, middle, leaf, other);
+    }
 
-        var worldBefore = leaf.LocalToWorld;
+    private static void Apply(Edit edit, Transform root, Transform middle, Transform leaf, Transform other)
+    {
         switch (edit)
         {
             case Edit.MoveRoot:
@@ -89,20 +135,6 @@ public sealed class WorldMatrixCacheTests : IDisposable
             case Edit.ReparentLeafKeepingLocal:
                 leaf.SetParent(other, keepWorld: false);
                 break;
-        }
-
-        // Only the rotation is read after the edit for half the cases: it must not lean on a matrix refresh.
-        foreach (var t in new[] { root, middle, leaf, other })
-        {
-            // A peek leaves the matrix stale and must still see the edit; the read after it refreshes.
-            AssertNear(Expected(t).Matrix, t.PeekLocalToWorld());
-            AssertNear(Expected(t).Rotation, t.Rotation);
-            AssertNear(Expected(t).Matrix, t.LocalToWorld);
-        }
-
-        if (edit == Edit.ReparentLeafKeepingWorld)
-        {
-            AssertNear(worldBefore.Translation, leaf.Position);
         }
     }
 
