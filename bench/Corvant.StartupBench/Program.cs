@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection.PortableExecutable;
 using Raylib_cs;
 
 namespace Corvant.StartupBench;
@@ -77,8 +78,10 @@ public static class Program
 
         var g = Median(game);
         var b = Median(bare);
+        // The figures follow the machine's load and whether the code was compiled ahead: both are printed with them.
+        Console.WriteLine($"compiled ahead: game {AheadCompiled(published is null ? folder : Path.GetDirectoryName(published)!, "Corvant", "Corvant.Game", "Corvant.Engine", "Raylib-cs")}, bare window {AheadCompiled(publishedBare is null ? folder : Path.GetDirectoryName(publishedBare)!, "Corvant.StartupBench", "Raylib-cs")}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"start-up to the first frame, median of {runs}: game {g:F0} ms ({published ?? "dotnet Corvant.dll"}), bare Raylib window {b:F0} ms ({publishedBare ?? "dotnet Corvant.StartupBench.dll --bare"}), ratio {g / b:F2}"));
+            $"start-up to the first frame, median of {runs}: game {g:F0} ms ({published ?? "dotnet Corvant.dll"}), bare Raylib window {b:F0} ms ({publishedBare ?? "dotnet Corvant.StartupBench.dll --bare"}), ratio {g / b:F2}, load {LoadAverage()}"));
         return 0;
     }
 
@@ -110,6 +113,41 @@ public static class Program
         Raylib.EndDrawing();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>Which of the assemblies in the folder carry native code ("Corvant, Raylib-cs"), or "none".</summary>
+    private static string AheadCompiled(string folder, params string[] names)
+    {
+        var ahead = new List<string>();
+        foreach (var name in names)
+        {
+            var file = Path.Combine(folder, name + ".dll");
+            if (!File.Exists(file))
+            {
+                continue;
+            }
+
+            using var stream = File.OpenRead(file);
+            using var reader = new PEReader(stream);
+            if (reader.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 })
+            {
+                ahead.Add(name);
+            }
+        }
+
+        return ahead.Count == 0 ? "none" : string.Join(", ", ahead);
+    }
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return "unknown";
+        }
     }
 
     private static double Median(List<double> values)

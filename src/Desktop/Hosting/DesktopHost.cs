@@ -369,6 +369,8 @@ public sealed class DesktopHost(HostOptions options)
         // The fonts are handed over as soon as they are rasterised; the same thread then compiles the drawing
         // code, which the window never waits for (with a fast driver it opens long before).
         var fonts = new TaskCompletionSource<FontFaces>(TaskCreationOptions.RunContinuationsAsynchronously);
+        // The icon's picture is decoded there too, after the fonts: the window sets it as soon as it is open.
+        var icon = new TaskCompletionSource<Image?>(TaskCreationOptions.RunContinuationsAsynchronously);
         _ = Task.Factory.StartNew(
             () =>
             {
@@ -379,6 +381,20 @@ public sealed class DesktopHost(HostOptions options)
                 catch (Exception error)
                 {
                     fonts.SetException(error);
+                }
+
+                Image? picture = null;
+                try
+                {
+                    picture = GameWindow.ReadIcon(Path.Combine(assets, GameWindow.IconFile));
+                }
+                finally
+                {
+                    icon.SetResult(picture);
+                }
+
+                if (!fonts.Task.IsCompletedSuccessfully)
+                {
                     return;
                 }
 
@@ -408,7 +424,7 @@ public sealed class DesktopHost(HostOptions options)
         {
             try
             {
-                window.Open(DefaultFrameRate, Path.Combine(assets, GameWindow.IconFile), hidden: true);
+                window.Open(DefaultFrameRate, icon.Task, hidden: true);
                 StartupTimes.Mark("window open");
                 renderer = new SceneRenderer(fonts.Task.GetAwaiter().GetResult(), haptics);
                 presenter = new FramePresenter();

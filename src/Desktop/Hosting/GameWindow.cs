@@ -15,8 +15,9 @@ internal sealed class GameWindow
     private WindowPlacement placement = WindowPlacement.Default;
 
     /// <summary>Opens the window at the standard size; the settings it was left with may not be read yet.</summary>
+    /// <param name="icon">The icon read beforehand (<see cref="ReadIcon"/>), waited for once the window is open.</param>
     /// <param name="hidden">Opened unseen, to be placed and shown once the game is ready to draw.</param>
-    public void Open(int frameRate, string iconPath, bool hidden = false)
+    public void Open(int frameRate, Task<Image?> icon, bool hidden = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(hidden ? ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow : ConfigFlags.ResizableWindow);
@@ -24,7 +25,29 @@ internal sealed class GameWindow
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(frameRate);
-        SetIcon(iconPath);
+        if (icon.GetAwaiter().GetResult() is { } image)
+        {
+            Raylib.SetWindowIcon(image);
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The icon's picture, decoded on any thread (it needs no window); null when it is missing or unreadable.</summary>
+    public static Image? ReadIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        var image = Raylib.LoadImage(path);
+        if (Raylib.IsImageValid(image))
+        {
+            return image;
+        }
+
+        Raylib.UnloadImage(image);
+        return null;
     }
 
     /// <summary>Moves the open window to where it was left, fitted to the monitor, and keeps its placement in
@@ -87,19 +110,4 @@ internal sealed class GameWindow
     }
 
     private static bool IsFullscreen() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-
-    private static void SetIcon(string path)
-    {
-        if (!File.Exists(path))
-        {
-            return;
-        }
-
-        var image = Raylib.LoadImage(path);
-        if (Raylib.IsImageValid(image))
-        {
-            Raylib.SetWindowIcon(image);
-            Raylib.UnloadImage(image);
-        }
-    }
 }

@@ -3,15 +3,18 @@ using Corvant.Engine.Rendering;
 
 namespace Corvant.Desktop.Rendering;
 
-/// <summary>World text labels, drawn flat on the screen over the 3D view at their anchors' projections;
-/// labels behind the camera or lost in the fog are skipped.</summary>
+/// <summary>World text labels, drawn flat on the screen over the 3D view at their anchors' projections, the
+/// farthest first; labels behind the camera or lost in the fog are skipped.</summary>
 internal sealed class WorldLabelPass(TextPainter painter)
 {
     private const float SmallestReadable = 9f;
     private const float LargestLabel = 160f;
 
+    private PlacedLabel[] placed = new PlacedLabel[64];
+
     public void Draw(RenderList<WorldText> texts, in CameraView view)
     {
+        var count = 0;
         for (var i = 0; i < texts.Count; i++)
         {
             var label = texts[i];
@@ -32,9 +35,25 @@ internal sealed class WorldLabelPass(TextPainter painter)
                 continue;
             }
 
-            size = Math.Clamp(size, SmallestReadable, LargestLabel);
+            if (count == placed.Length)
+            {
+                Array.Resize(ref placed, count * 2);
+            }
+
+            placed[count++] = new PlacedLabel(i, depth, pixel, Math.Clamp(size, SmallestReadable, LargestLabel));
+        }
+
+        // The landing's posts stand in rows: drawn in list order, a far post's numbers covered the near ones.
+        FarFirst(placed.AsSpan(0, count));
+        for (var k = 0; k < count; k++)
+        {
+            var at = placed[k];
+            var label = texts[at.Index];
             var outline = label.Outline ? label.OutlineColor.ToRay(label.Color.A) : (Raylib_cs.Color?)null;
-            painter.DrawCentred(label.Text, pixel, size, label.Color.ToRay(), label.Bold, outline);
+            painter.DrawCentred(label.Text, at.Pixel, at.Size, label.Color.ToRay(), label.Bold, outline);
         }
     }
+
+    /// <summary>Farthest first; equal depths in list order.</summary>
+    internal static void FarFirst(Span<PlacedLabel> labels) => labels.Sort();
 }

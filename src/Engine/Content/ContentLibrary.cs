@@ -22,6 +22,10 @@ public sealed partial class ContentLibrary : ISceneCatalog
     private readonly List<string> compileStack = new();
     private readonly Dictionary<string, GameObject> templates = new(StringComparer.Ordinal);
 
+    // A template placed with other parameters is compiled again from the same file: read and parse it once.
+    // Each library keeps its own documents, since a document is not safe to read from two threads at once.
+    private readonly Dictionary<string, JsonDocument> templateSources = new(StringComparer.Ordinal);
+
     public ContentLibrary(string folder, ComponentRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
@@ -182,7 +186,7 @@ public sealed partial class ContentLibrary : ISceneCatalog
         try
         {
             var fileSite = new ContentSite(file.DisplayPath, null, null);
-            using var document = ContentReader.Read(FullPath("templates", name), file.DisplayPath);
+            var document = TemplateSource(name, file.DisplayPath);
             var withSite = site with { Field = "with" };
             var text = TemplateParameters.Apply(document.RootElement, with, fileSite.Object(LastPart(name)), withSite);
             using var filled = text is null ? null : JsonDocument.Parse(text);
@@ -200,6 +204,17 @@ public sealed partial class ContentLibrary : ISceneCatalog
 
         // Another library over the same store may have finished the same file meanwhile: all then use one.
         return templateFiles.GetOrAdd(key, file);
+    }
+
+    private JsonDocument TemplateSource(string name, string displayPath)
+    {
+        if (!templateSources.TryGetValue(name, out var document))
+        {
+            document = ContentReader.Read(FullPath("templates", name), displayPath);
+            templateSources[name] = document;
+        }
+
+        return document;
     }
 
     private FileDef CompileScene(string sceneName)

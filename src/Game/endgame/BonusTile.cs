@@ -51,10 +51,23 @@ public sealed class BonusTile : Component
 
         if (!_IsBonusTile && IsAlive(_Text))
         {
-            _Text.Text = _Requirement.ToString(CultureInfo.InvariantCulture);
+            _Text.Text = RequirementLabel(_Requirement, IsAlive(_TileParent) ? PassGrowth.Factor(_TileParent._PassNeedMulti, CataloguePass()) : 1d);
         }
 
         InitializePosts();
+    }
+
+    /// <summary>The requirement as the row numbers it; on a replay of the catalogue it grows by the same factor
+    /// as the posts' need, so the label keeps up with the numbers on the posts.</summary>
+    public static string RequirementLabel(float requirement, double passFactor)
+    {
+        if (passFactor == 1d)
+        {
+            return requirement.ToString(CultureInfo.InvariantCulture);
+        }
+
+        var scaled = requirement * passFactor;
+        return AbbrevationUtility.AbbreviateNumber(scaled >= float.MaxValue ? float.MaxValue : (float)scaled);
     }
 
     /// <summary>Short texts of the posts' countdown made with each tile, at most.</summary>

@@ -109,7 +109,8 @@ public sealed partial class Gate : Component
             return;
         }
 
-        var key = NumberLabelCache.Key(value);
+        var tenths = SmallTenths(value);
+        var key = tenths > 0 ? -tenths : NumberLabelCache.Key(value);
         if (key == shownKey && ReferenceEquals(sign, shownSign) && _ValText.Text.Length > 0)
         {
             return;
@@ -117,7 +118,21 @@ public sealed partial class Gate : Component
 
         shownKey = key;
         shownSign = sign;
-        _ValText.Text = NumberLabelCache.Shared.Get(sign, value);
+        _ValText.Text = tenths > 0 ? SmallValueText(sign, tenths) : NumberLabelCache.Shared.Get(sign, value);
+    }
+
+    /// <summary>Tenths (1 to 5) of a value above 0 that a whole number would show as 0, else 0. A harmful gate
+    /// shot down to "-0" would look harmless while flying through it still costs: it shows "-0.3" instead,
+    /// never less than "0.1".</summary>
+    public static int SmallTenths(float value) =>
+        value > 0f && value < 0.5f ? Math.Max(1, (int)Math.Round(value * 10f, MidpointRounding.AwayFromZero)) : 0;
+
+    private static readonly string?[] smallTexts = new string?[12];
+
+    private static string SmallValueText(string sign, int tenths)
+    {
+        var slot = (sign == "-" ? 6 : 0) + tenths;
+        return smallTexts[slot] ??= sign + (tenths / 10d).ToString("F1", System.Globalization.CultureInfo.CurrentCulture);
     }
 
     /// <summary>Colours the glow by the sign and restarts it so the new colour shows at once.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvant.Engine.Core;
+using Corvant.Game.Combat;
 using Corvant.Game.Combat.Weapons;
 using Corvant.Game.Flight;
 using Corvant.Game.Flight.Environments;
@@ -159,6 +160,9 @@ public partial class GameController
             mover.Enabled = true;
             mover._Speed = IsAlive(_CurrentLevelInfo?._EndRunway) ? _CurrentLevelInfo._EndRunway._Speed : 0f;
             mover.move = true;
+
+            // Back to the pool when the burst is over, or every paid post leaves one for the rest of the level.
+            effect.GetComponent<DespawnToPool>()?.Initialize();
         }
 
         Destroy(posTrans.GameObject);

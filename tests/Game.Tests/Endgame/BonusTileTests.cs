@@ -78,6 +78,17 @@ public sealed class BonusTileTests : IDisposable
         Assert.Equal(2, bonus.posts.Count);
     }
 
+    [Theory]
+    [InlineData(370f, 1d, "370")] // the first pass shows the row's number as it stands
+    [InlineData(30f, 1.25d, "38")]
+    [InlineData(30f, 1.5625d, "47")]
+    [InlineData(2780f, 2d, "5.6K")]
+    [InlineData(100f, 1e40d, "340282346638528879788032.0Q")] // held at the largest float, never "Infinity"
+    public void On_a_replay_the_requirement_label_grows_like_the_posts_need(float requirement, double factor, string shown)
+    {
+        Assert.Equal(shown, BonusTile.RequirementLabel(requirement, factor));
+    }
+
     [Fact]
     public void Labels_left_unset_fall_back_to_the_first_text_below_the_tile()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
 using Corvant.Engine.Rendering;
+using Corvant.Game.Combat;
 using Corvant.Game.Flight;
 
 namespace Corvant.Game.Tests.Endgame;
@@ -132,5 +133,29 @@ public sealed class EndSystemItemTests : IDisposable
         Assert.True(spawned.GetComponent<Mover>()!.move);
         end.Run(0.3f);
         Assert.False(post.Exists());
+    }
+
+    [Fact]
+    public void A_money_burst_goes_back_to_its_pool_when_its_time_is_over()
+    {
+        var effect = GameObject.CreateTemplate("Dollar");
+        effect.AddComponent<ParticleEffect>();
+        effect.AddComponent<DespawnToPool>()._Time = 1.5f;
+        end.Controller._DollarParticles = effect;
+        var first = end.Post(10f, 5);
+        end.Run(0.02f);
+
+        first.IncreaseCurrentNum(10f);
+        var burst = end.World.Scenes.ActiveScene.FindComponent<ParticleEffect>()!.GameObject;
+        end.Run(1.4f);
+        Assert.True(burst.ActiveSelf);
+        end.Run(0.2f);
+        Assert.True(end.InPool(burst));
+
+        // The next paid post's burst is the only one left in play.
+        end.Post(10f, 5).IncreaseCurrentNum(10f);
+        var live = new List<ParticleEffect>();
+        end.World.Scenes.ActiveScene.FindComponents(live);
+        Assert.Single(live);
     }
 }

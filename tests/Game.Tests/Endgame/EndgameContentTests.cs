@@ -133,6 +133,11 @@ public sealed class EndgameContentTests : IDisposable
         Assert.True(row._PassMoneyMulti > 1f && row._PassNeedMulti > 1f, "replays pay as the first time");
         Assert.Equal(BonusTile.ToWholeMoney(row._BaseMoney * Math.Pow(row._PassMoneyMulti, pass)), first._WinningAmount);
         Assert.Equal((float)(row._BaseNumReq * Math.Pow(row._PassNeedMulti, pass)), first._ReqNum, 1e-3f);
+        // The tile's requirement label grows with its posts.
+        var tile = row.GameObject.GetComponentsInChildren<BonusTile>(includeInactive: true)[1];
+        var label = tile._Requirement * Math.Pow(row._PassNeedMulti, pass);
+        Assert.Equal(pass == 0 ? tile._Requirement.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : Corvant.Game.Flow.AbbrevationUtility.AbbreviateNumber((float)label), tile._Text!.Text);
     }
 
     [Theory]

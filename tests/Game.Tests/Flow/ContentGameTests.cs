@@ -120,6 +120,8 @@ public sealed class ContentGameTests : IDisposable
         var controller = GameController.Instance!;
 
         Assert.NotNull(controller._DollarParticles);
+        // A money burst goes back to the pool by its own countdown; without one each paid post leaves one behind.
+        Assert.True(controller._DollarParticles.GetComponent<Corvant.Game.Combat.DespawnToPool>() is { _Time: > 0f });
         Assert.NotNull(controller._PlayerShipDestroeyedParticles);
         Assert.False(string.IsNullOrEmpty(controller._3DPool));
     }

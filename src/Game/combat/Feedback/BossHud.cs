@@ -16,6 +16,10 @@ public sealed class BossHud : Component
     /// <summary>The part of the bar that trails the fill down, so each hit reads as a bite out of it.</summary>
     public UIImage? _BarTrail;
 
+    /// <summary>The boss's health number on the bar. While the bar shows, the bar over the boss is hidden: near the
+    /// top of the screen it ran under this one.</summary>
+    public UIText? _BarHealth;
+
     /// <summary>The banner's two lines: the arrival's words are what they hold in the scene; a stage writes its own.</summary>
     public UIText? _BannerTitle;
     public UIText? _BannerSub;
@@ -63,7 +67,36 @@ public sealed class BossHud : Component
         SetShown(_Bar, true);
         SetFill(_BarFill, 1f);
         SetFill(_BarTrail, 1f);
+        if (IsAlive(_Bar))
+        {
+            HideWorldBar(arrived);
+        }
+
+        ShowHealth();
         SoundManager.Play("boss_warning");
+    }
+
+    private static void HideWorldBar(EnemyBoss arrived)
+    {
+        // Hidden from drawing only: the boss and its objects carry on as they are.
+        if (IsAlive(arrived._HealthCounterTxt))
+        {
+            arrived._HealthCounterTxt.Visible = false;
+        }
+
+        if (IsAlive(arrived._HealthFill) && arrived._HealthFill.GameObject.GetComponentInParent<Canvas>() is { } canvas)
+        {
+            canvas.Enabled = false;
+        }
+    }
+
+    private void ShowHealth()
+    {
+        if (IsAlive(_BarHealth) && IsAlive(boss) && IsAlive(boss._HealthCounterTxt)
+            && !ReferenceEquals(_BarHealth.Text, boss._HealthCounterTxt.Text))
+        {
+            _BarHealth.Text = boss._HealthCounterTxt.Text;
+        }
     }
 
     public void OnBossPhase(EnemyBoss staged, BossPhase phase)
@@ -128,6 +161,7 @@ public sealed class BossHud : Component
 
         var share = boss._Health > 0f ? Math.Clamp(boss._CurrentHealth / boss._Health, 0f, 1f) : 0f;
         SetFill(_BarFill, share);
+        ShowHealth();
         if (IsAlive(_BarTrail))
         {
             var trail = _BarTrail.FillAmount;

@@ -70,14 +70,22 @@ public sealed class BuffBadge : Component
         var parts = new List<string>(2);
         if (damage != 1f)
         {
-            parts.Add(damage >= maxDamage ? "DMG MAX" : "DMG x" + damage.ToString("0.0#", culture));
+            parts.Add(damage >= maxDamage ? "DMG MAX" : "DMG x" + Shown(damage).ToString("0.0#", culture));
         }
 
         if (rate != 1f)
         {
-            parts.Add(rate >= maxRate ? "RATE MAX" : "RATE x" + rate.ToString("0.0#", culture));
+            parts.Add(rate >= maxRate ? "RATE MAX" : "RATE x" + Shown(rate).ToString("0.0#", culture));
         }
 
         return string.Join("  ", parts);
+    }
+
+    /// <summary>A buff that is not 1 never reads "x1.0": a gate shot down to a fraction moves it by less than a
+    /// hundredth, and it shows as the nearest hundredth on its side of 1.</summary>
+    private static double Shown(float buff)
+    {
+        var rounded = Math.Round((double)buff, 2, MidpointRounding.AwayFromZero);
+        return rounded != 1d ? rounded : buff < 1f ? 0.99d : 1.01d;
     }
 }

@@ -113,4 +113,27 @@ public sealed class BossHudTests : IDisposable
         hud.OnBossArrived(boss);
         Assert.Equal(("WARNING!", "BOSS INCOMING"), (hud._BannerTitle.Text, hud._BannerSub.Text));
     }
+
+    [Fact]
+    public void While_the_bar_shows_it_carries_the_health_number_and_the_bar_over_the_boss_is_hidden()
+    {
+        var hud = Hud();
+        hud._BarHealth = combat.Add<UIText>("Health", parent: hud._Bar);
+        var boss = SleepingBoss();
+        var canvas = combat.Add<Canvas>("WorldBar", c => c.RenderMode = CanvasRenderMode.WorldSpace, boss.GameObject);
+        boss._HealthFill = combat.Add<UIImage>("Fill", parent: canvas.GameObject);
+        boss._HealthCounterTxt = combat.Add<Corvant.Engine.Rendering.WorldText>("Label", parent: boss.GameObject);
+        combat.Frames(2);
+
+        boss.GameObject.SetActive(true);
+        combat.Frames(1);
+        Assert.False(boss._HealthCounterTxt.Visible);
+        Assert.False(canvas.Enabled);
+        Assert.True(boss._HealthCounterTxt.GameObject.ActiveSelf);
+        Assert.Equal("100", hud._BarHealth.Text);
+
+        combat.Shoot(bullet, boss.Transform.Position, 40f);
+        combat.Run(1f);
+        Assert.Equal("60", hud._BarHealth.Text);
+    }
 }

@@ -18,6 +18,11 @@ public sealed class GateTests : IDisposable
     [InlineData(MultiplierType.DecreaseDamage, 10f, 150f, "-7", "DAMAGE", MultiplierType.DecreaseDamage)] // impact 3
     [InlineData(MultiplierType.DecreaseFireRate, 1f, 150f, "+2", "FIRERATE", MultiplierType.IncreaseFireRate)]
     [InlineData(MultiplierType.IncreaseFireRate, 2f, 150f, "+5", "FIRERATE", MultiplierType.IncreaseFireRate)]
+    // Left under half a point, a harmful gate shows its tenth: "-0" would read as harmless.
+    [InlineData(MultiplierType.DecreaseDamage, 10f, 485f, "-0.3", "DAMAGE", MultiplierType.DecreaseDamage)]
+    [InlineData(MultiplierType.DecreaseFireRate, 10f, 499.5f, "-0.1", "FIRERATE", MultiplierType.DecreaseFireRate)]
+    [InlineData(MultiplierType.IncreaseDamage, 0f, 20f, "+0.4", "DAMAGE", MultiplierType.IncreaseDamage)]
+    [InlineData(MultiplierType.DecreaseDamage, 10f, 475f, "-1", "DAMAGE", MultiplierType.DecreaseDamage)] // 0.5 rounds up
     public void A_shot_adds_its_impact_to_the_signed_number_and_returns_to_the_pool(
         MultiplierType type, float value, float damage, string shown, string label, MultiplierType after)
     {

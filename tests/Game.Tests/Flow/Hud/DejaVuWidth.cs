@@ -52,7 +52,7 @@ internal static class DejaVuWidth
             ' ' => 0.35f,
             '.' or ',' => 0.38f,
             '!' => 0.44f,
-            ':' => 0.4f,
+            ':' or ';' => 0.4f,
             '-' => 0.42f,
             >= '0' and <= '9' => 0.7f,
             _ => 0.8f,

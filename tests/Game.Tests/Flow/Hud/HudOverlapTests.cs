@@ -176,6 +176,69 @@ public sealed class HudOverlapTests
         }
     }
 
+    /// <summary>The boss's health number shares the bar's top line with its name: the widest numbers stay clear of it.</summary>
+    [Theory]
+    [InlineData(540, 960, "999")]
+    [InlineData(540, 960, "1000.0K")]
+    [InlineData(1920, 1080, "888.8M")]
+    public void The_boss_health_number_keeps_clear_of_the_bar_name(int windowWidth, int windowHeight, string health)
+    {
+        using var hud = new HudWorld();
+        var template = new HudTemplate(hud);
+        var fight = hud.World.Instantiate(template.Library.Template("ui/FightHud"));
+        var (width, height) = Portrait(windowWidth, windowHeight);
+        template.SetScreen(width, height);
+        fight.Transform.Find("BossBar")!.GameObject.SetActive(true);
+        var number = fight.Transform.Find("BossBar/Health")!.GameObject.GetComponent<UIText>()!;
+        number.Text = health;
+        hud.World.Module<UISystem>().Layout();
+
+        var name = fight.Transform.Find("BossBar/Name")!.GameObject.GetComponent<UIText>()!;
+        Assert.True(Ink(number).X >= number.ScreenRect.X - Slack, $"'{health}' runs out of its box");
+        Assert.False(Overlap(Ink(number), Ink(name)), $"at {width}x{height}: '{health}' runs into '{name.Text}'");
+    }
+
+    /// <summary>Every first-sighting line in the content fits the introduction card on one line.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void Every_introduction_line_fits_its_card(int windowWidth, int windowHeight)
+    {
+        using var hud = new HudWorld();
+        var template = new HudTemplate(hud);
+        var intro = hud.World.Instantiate(template.Library.Template("ui/IntroCard"));
+        var (width, height) = Portrait(windowWidth, windowHeight);
+        template.SetScreen(width, height);
+        intro.Transform.Find("Card")!.GameObject.SetActive(true);
+        var line = intro.Transform.Find("Card/Line")!.GameObject.GetComponent<UIText>()!;
+        var lines = SightingLines();
+        Assert.NotEmpty(lines);
+
+        foreach (var (file, text) in lines)
+        {
+            line.Text = text;
+            hud.World.Module<UISystem>().Layout();
+            var ink = Ink(line);
+            Assert.True(ink.Width <= line.ScreenRect.Width + Slack, $"at {width}x{height}: {file} '{text}' needs about {ink.Width} px, the card has {line.ScreenRect.Width}");
+        }
+    }
+
+    private static List<(string File, string Text)> SightingLines()
+    {
+        var content = HudTemplate.ContentFolder();
+        var found = new List<(string, string)>();
+        var pattern = new System.Text.RegularExpressions.Regex("\"component\":\\s*\"FirstSighting\"[^}]*?\"_Text\":\\s*\"([^\"]*)\"");
+        foreach (var file in Directory.EnumerateFiles(content, "*.json", SearchOption.AllDirectories))
+        {
+            foreach (System.Text.RegularExpressions.Match match in pattern.Matches(File.ReadAllText(file)))
+            {
+                found.Add((Path.GetRelativePath(content, file), match.Groups[1].Value));
+            }
+        }
+
+        return found;
+    }
+
     /// <summary>Coins on the runway far ahead sit right under the counter; a see-through counter shows them.</summary>
     [Fact]
     public void Nothing_of_the_world_shows_through_the_money_counter()

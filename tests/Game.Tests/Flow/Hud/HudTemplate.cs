@@ -52,7 +52,8 @@ internal sealed class HudTemplate
         World.World.Services.Pointer.ScreenSize = new Vector2(width, height);
     }
 
-    private static string ContentFolder()
+    /// <summary>The repository's content folder.</summary>
+    public static string ContentFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
