@@ -15,6 +15,8 @@ internal sealed class InstanceBatcher
     /// <summary>Groups made with the batcher: the first sight of a look (a tree, a gate, a tint) takes one.</summary>
     private const int GroupsAhead = 64;
 
+    private const int SpareCapacity = 64;
+
     private readonly Dictionary<long, InstanceGroup> groups = new(4 * GroupsAhead);
     private readonly List<InstanceGroup> used = new();
     private readonly Stack<InstanceGroup> spare = new();
@@ -30,7 +32,8 @@ internal sealed class InstanceBatcher
     {
         for (var i = 0; i < GroupsAhead; i++)
         {
-            spare.Push(new InstanceGroup(Shape.Cube, false, default, false));
+            // Room for a small stream: a new look (a colour following a buff) past 16 would grow in play.
+            spare.Push(new InstanceGroup(Shape.Cube, false, default, false, SpareCapacity));
         }
     }
 

@@ -6,7 +6,7 @@ namespace Corvant.Desktop.Rendering;
 
 /// <summary>The instances of one shape in one colour and lighting, in Raylib's matrix layout, each with its
 /// depth along the view so that a large group can be put in near-to-far order before it is drawn.</summary>
-internal sealed class InstanceGroup(Shape shape, bool coarse, Color color, bool unlit)
+internal sealed class InstanceGroup(Shape shape, bool coarse, Color color, bool unlit, int capacity = 16)
 {
     /// <summary>Depth bands of the near-to-far order: near enough to sorted for the depth test to skip most
     /// hidden pixels, in two passes over the group.</summary>
@@ -19,8 +19,8 @@ internal sealed class InstanceGroup(Shape shape, bool coarse, Color color, bool 
     private const int StreamFrom = 64;
 
     private readonly int[] bandStarts = new int[Bands + 1];
-    private float[] depths = new float[16];
-    private Matrix4x4[] ordered = new Matrix4x4[16];
+    private float[] depths = new float[capacity];
+    private Matrix4x4[] ordered = new Matrix4x4[capacity];
 
     public Shape Shape { get; private set; } = shape;
 
@@ -46,7 +46,7 @@ internal sealed class InstanceGroup(Shape shape, bool coarse, Color color, bool 
         Count = 0;
     }
 
-    public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
+    public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[capacity];
 
     public int Count { get; set; }
 

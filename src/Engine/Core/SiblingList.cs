@@ -40,6 +40,16 @@ internal sealed class SiblingList<T> : IReadOnlyList<T> where T : class, ISiblin
 
     private void OutOfRange(int index) => throw new ArgumentOutOfRangeException(nameof(index), index, $"The list has {used} items.");
 
+    /// <summary>Room for <paramref name="more"/> items beyond those listed now, so adding them makes nothing.</summary>
+    public void Reserve(int more)
+    {
+        var needed = used + more;
+        if (items.Length < needed)
+        {
+            Array.Resize(ref items, needed);
+        }
+    }
+
     public void Add(T item)
     {
         if (used == items.Length)

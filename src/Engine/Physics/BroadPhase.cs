@@ -56,6 +56,29 @@ internal sealed class BroadPhase
         return ref proxy.Shape;
     }
 
+    /// <summary>Room for <paramref name="more"/> volumes beyond those listed now (a pool's copies made ahead).</summary>
+    public void Reserve(int more)
+    {
+        var size = count + more;
+        if (size > proxies.Length)
+        {
+            Resize(size);
+        }
+    }
+
+    private void Resize(int size)
+    {
+        Array.Resize(ref proxies, size);
+        Array.Resize(ref bounds, size);
+        Array.Resize(ref vacantAt, size);
+        Array.Resize(ref order, size);
+        Array.Resize(ref sortKeys, size);
+        Array.Resize(ref remap, size);
+        Array.Resize(ref sorted, size);
+        Array.Resize(ref slotOf, size);
+        Array.Resize(ref grouped, size);
+    }
+
     public void Add(TriggerVolume volume)
     {
         if (count == proxies.Length)
@@ -67,16 +90,7 @@ internal sealed class BroadPhase
 
         if (count == proxies.Length)
         {
-            var size = count * 2;
-            Array.Resize(ref proxies, size);
-            Array.Resize(ref bounds, size);
-            Array.Resize(ref vacantAt, size);
-            Array.Resize(ref order, size);
-            Array.Resize(ref sortKeys, size);
-            Array.Resize(ref remap, size);
-            Array.Resize(ref sorted, size);
-            Array.Resize(ref slotOf, size);
-            Array.Resize(ref grouped, size);
+            Resize(count * 2);
         }
 
         proxies[count] = new VolumeProxy { Volume = volume, Owner = volume.GameObject, Transform = volume.GameObject.Transform, Skip = true };

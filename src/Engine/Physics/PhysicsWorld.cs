@@ -94,6 +94,9 @@ public sealed class PhysicsWorld
         return results.Count;
     }
 
+    /// <summary>Room for that many more volumes, so registering them in play makes nothing.</summary>
+    internal void Reserve(int more) => sweep.Reserve(more);
+
     internal void Register(TriggerVolume volume)
     {
         if (volume.Registered)

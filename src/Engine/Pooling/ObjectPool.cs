@@ -105,6 +105,9 @@ public sealed class ObjectPool
             stack.Push(instance);
             AvailableCount++;
         }
+
+        // The copies join the world's lists at their first spawn: room for them all is made with them.
+        registry.World.ReserveForCopies(template, count, Holder().Scene);
     }
 
     /// <summary>Copies of the template this pool has made that still exist, out or waiting.</summary>

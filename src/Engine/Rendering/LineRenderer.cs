@@ -75,4 +75,6 @@ public sealed class LineRenderer : Renderer
     internal override void AddTo(RenderRegistry registry) => registry.Lines.Add(this);
 
     internal override void RemoveFrom(RenderRegistry registry) => registry.Lines.Remove(this);
+
+    internal override void ReserveIn(RenderRegistry registry, int more) => registry.Lines.Reserve(more);
 }

@@ -89,4 +89,6 @@ public sealed class MeshRenderer : Renderer
     internal override void AddTo(RenderRegistry registry) => registry.Meshes.Add(this);
 
     internal override void RemoveFrom(RenderRegistry registry) => registry.Meshes.Remove(this);
+
+    internal override void ReserveIn(RenderRegistry registry, int more) => registry.Meshes.Reserve(more);
 }

@@ -174,6 +174,8 @@ public sealed class ParticleEffect : Renderer
 
     internal override void RemoveFrom(RenderRegistry registry) => registry.Particles.Remove(this);
 
+    internal override void ReserveIn(RenderRegistry registry, int more) => registry.Particles.Reserve(more);
+
     /// <summary>Makes the particle buffer now, for a copy that waits in a pool before its first use.</summary>
     internal void Reserve() => EnsureCapacity();
 

@@ -22,6 +22,15 @@ public sealed class RenderList<T> where T : class
         }
     }
 
+    /// <summary>Room for <paramref name="more"/> items beyond those listed now.</summary>
+    internal void Reserve(int more)
+    {
+        if (items.Length < Count + more)
+        {
+            Array.Resize(ref items, Math.Max(Count + more, items.Length * 2));
+        }
+    }
+
     internal void Add(T item)
     {
         var entry = (IRenderListItem)item;

@@ -15,6 +15,9 @@ public abstract class Renderer : Component, IRenderListItem
 
     internal abstract void RemoveFrom(RenderRegistry registry);
 
+    /// <summary>Makes room in the registry's list of this kind for that many more, before they are enabled.</summary>
+    internal abstract void ReserveIn(RenderRegistry registry, int more);
+
     protected internal override void OnEnabled() => AddTo(World.Module<RenderRegistry>());
 
     protected internal override void OnDisabled() => RemoveFrom(World.Module<RenderRegistry>());

@@ -30,4 +30,6 @@ public sealed class SpriteRenderer : Renderer
     internal override void AddTo(RenderRegistry registry) => registry.Sprites.Add(this);
 
     internal override void RemoveFrom(RenderRegistry registry) => registry.Sprites.Remove(this);
+
+    internal override void ReserveIn(RenderRegistry registry, int more) => registry.Sprites.Reserve(more);
 }

@@ -37,4 +37,6 @@ public sealed class WorldText : Renderer, ITextLabel
     internal override void AddTo(RenderRegistry registry) => registry.Texts.Add(this);
 
     internal override void RemoveFrom(RenderRegistry registry) => registry.Texts.Remove(this);
+
+    internal override void ReserveIn(RenderRegistry registry, int more) => registry.Texts.Reserve(more);
 }

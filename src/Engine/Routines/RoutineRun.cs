@@ -7,7 +7,8 @@ namespace Corvant.Engine.Routines;
 /// reuses it once the routine has ended; <see cref="Generation"/> tells the routines it has served apart.</summary>
 internal sealed class RoutineRun
 {
-    internal readonly Stack<IEnumerator> Steps = new();
+    // Room for a few nested steps from the start, so a spare state's first routine makes nothing.
+    internal readonly Stack<IEnumerator> Steps = new(4);
 
     public Component? Owner { get; private set; }
 

@@ -19,6 +19,7 @@ public sealed class RoutineScheduler
     // Ended routines' states, reused by the next routines started: starting one allocates nothing once warm.
     private readonly Stack<RoutineRun> spare = new();
     private readonly Stack<InvokeSteps> spareInvokes = new();
+    private int made;
     private bool removalPending;
     private bool endedThisPass;
 
@@ -34,7 +35,12 @@ public sealed class RoutineScheduler
         }
 
         ArgumentNullException.ThrowIfNull(steps);
-        var routine = spare.Count > 0 ? spare.Pop() : new RoutineRun();
+        if (spare.Count == 0)
+        {
+            MakeSpares();
+        }
+
+        var routine = spare.Pop();
         routine.Begin(owner, steps);
         var handle = routine.Handle;
         routines.Add(routine);
@@ -45,6 +51,23 @@ public sealed class RoutineScheduler
 
         Step(routine);
         return handle;
+    }
+
+    /// <summary>Out of spare states, half as many again as were made so far are made at once (at least
+    /// <see cref="MinSpareBatch"/>), so a growing number of routines at once makes states in a few frames.</summary>
+    public const int MinSpareBatch = 16;
+
+    public const int MaxSpareBatch = 256;
+
+    private void MakeSpares()
+    {
+        var batch = Math.Clamp(made / 2, MinSpareBatch, MaxSpareBatch);
+        for (var i = 0; i < batch; i++)
+        {
+            spare.Push(new RoutineRun());
+        }
+
+        made += batch;
     }
 
     /// <summary>Runs an action after a delay in game seconds, owned by no component.</summary>

@@ -28,6 +28,8 @@ public sealed class Scene
 
     internal void AddRoot(GameObject obj) => roots.Add(obj);
 
+    internal void ReserveRoots(int more) => roots.Reserve(more);
+
     internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
 
     internal int IndexOfRoot(GameObject obj) => roots.IndexOf(obj);

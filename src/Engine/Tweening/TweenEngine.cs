@@ -16,7 +16,16 @@ public sealed partial class TweenEngine
     // Ended transform tweens nobody holds, for the next fire-and-forget one.
     private readonly Stack<Vector3Tween> spareTransformTweens = new();
     private readonly Stack<FloatTween> spareValueTweens = new();
+    private int transformTweensMade;
+    private int valueTweensMade;
     private bool advancing;
+
+    /// <summary>A dry stack of spare tweens makes half as many again as were made so far (at least
+    /// <see cref="MinSpareBatch"/>), so a growing number of pulses at once makes tweens in a few frames rather
+    /// than in every frame that adds one.</summary>
+    public const int MinSpareBatch = 16;
+
+    public const int MaxSpareBatch = 256;
 
     internal TweenEngine(GameClock clock) => this.clock = clock;
 
@@ -78,17 +87,19 @@ public sealed partial class TweenEngine
     /// <summary>A transform tween that nobody keeps: reused once ended, so once warm it allocates nothing.</summary>
     internal void Play(Transform transform, TransformProperty property, int axis, Vector3 end, float duration, Ease ease)
     {
-        Vector3Tween tween;
-        if (spareTransformTweens.Count > 0)
+        if (spareTransformTweens.Count == 0)
         {
-            tween = spareTransformTweens.Pop();
-            tween.Reuse(transform, property, axis, end, duration);
-        }
-        else
-        {
-            tween = new Vector3Tween(transform, property, axis, end, duration);
+            var batch = SpareBatch(transformTweensMade);
+            for (var i = 0; i < batch; i++)
+            {
+                spareTransformTweens.Push(new Vector3Tween());
+            }
+
+            transformTweensMade += batch;
         }
 
+        var tween = spareTransformTweens.Pop();
+        tween.Reuse(transform, property, axis, end, duration);
         tween.IsReusable = true;
         tween.Ease = TweenDefaults.Resolve(ease);
         Add(tween);
@@ -100,17 +111,19 @@ public sealed partial class TweenEngine
     public TweenHandle PlayValue(float from, float to, float duration, Action<float> onValue, object? target = null, Ease ease = Ease.Default)
     {
         ArgumentNullException.ThrowIfNull(onValue);
-        FloatTween tween;
-        if (spareValueTweens.Count > 0)
+        if (spareValueTweens.Count == 0)
         {
-            tween = spareValueTweens.Pop();
-            tween.Reuse(from, to, onValue, duration);
-        }
-        else
-        {
-            tween = new FloatTween(from, to, onValue, duration);
+            var batch = SpareBatch(valueTweensMade);
+            for (var i = 0; i < batch; i++)
+            {
+                spareValueTweens.Push(new FloatTween(0f, 0f, NoValue, 0f));
+            }
+
+            valueTweensMade += batch;
         }
 
+        var tween = spareValueTweens.Pop();
+        tween.Reuse(from, to, onValue, duration);
         tween.IsReusable = true;
         tween.Target = target;
         tween.Ease = TweenDefaults.Resolve(ease);
@@ -179,7 +192,7 @@ public sealed partial class TweenEngine
             else if (tween.IsReusable && tween is FloatTween spareValue)
             {
                 // Let go of the callback, so an ended tween keeps nothing of its caller alive.
-                spareValue.Reuse(0f, 0f, static _ => { }, 0f);
+                spareValue.Reuse(0f, 0f, NoValue, 0f);
                 spareValueTweens.Push(spareValue);
             }
         }
@@ -192,6 +205,10 @@ public sealed partial class TweenEngine
 
         added.Clear();
     }
+
+    private static readonly Action<float> NoValue = static _ => { };
+
+    private static int SpareBatch(int made) => Math.Clamp(made / 2, MinSpareBatch, MaxSpareBatch);
 
     private static bool IsOwn(Tween tween) => tween.Parent is null && tween.IsAlive;
 

@@ -24,6 +24,9 @@ internal sealed class Vector3Tween : Tween
         axis = -1;
     }
 
+    /// <summary>A spare for <see cref="Reuse"/>, aimed at nothing yet.</summary>
+    internal Vector3Tween() : base(0f) => axis = -1;
+
     /// <param name="axis">0, 1 or 2 for one axis (the end value is read from that component); -1 for all.</param>
     public Vector3Tween(Transform transform, TransformProperty property, int axis, Vector3 end, float duration) : base(duration) =>
         Aim(transform, property, axis, end);

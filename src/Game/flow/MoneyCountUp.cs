@@ -46,6 +46,8 @@ public sealed class MoneyCountUp : Component
         }
 
         speed = Math.Max(1f, (target - shown) / Math.Max(0.01f, _CountTime));
+        // The texts the count will show are made now, in the frame the money changed, not along the way.
+        labels.PrewarmCount(MathF.Floor(shown), target);
     }
 
     protected override void OnLateUpdate()

@@ -128,18 +128,34 @@ public sealed class NumberLabelCache
     {
         if (number > aheadTo)
         {
-            // As far as the budget reaches in tenths of the number's unit.
-            var to = Math.Min(Math.Max(2d * number, number + 1000d), number + (AheadBudget - 2) * TenthOfUnit(number));
-            if (number < 1000f)
-            {
-                Prewarm(1000);
-            }
-
-            PrewarmShortForms(null, number, to, AheadBudget);
-            aheadTo = to;
+            MakeAhead(number, number);
         }
 
         return Get(number);
+    }
+
+    /// <summary>Makes the texts a count from <paramref name="from"/> up to <paramref name="to"/> shows (and those
+    /// <see cref="GetAhead"/> would make past it), as far as the budget reaches, so the count itself makes none:
+    /// a count passing what was made ahead several times would make texts in several frames.</summary>
+    public void PrewarmCount(float from, float to)
+    {
+        if (to > aheadTo)
+        {
+            MakeAhead(Math.Max(from, (float)Math.Min(aheadTo, to)), to);
+        }
+    }
+
+    private void MakeAhead(float from, float top)
+    {
+        // As far as the budget reaches in tenths of the number's unit.
+        var to = Math.Min(Math.Max(2d * top, top + 1000d), from + (AheadBudget - 2) * TenthOfUnit(top));
+        if (from < 1000f)
+        {
+            Prewarm(1000);
+        }
+
+        PrewarmShortForms(null, from, to, AheadBudget);
+        aheadTo = Math.Max(to, top);
     }
 
     public string Get(float number)

@@ -34,4 +34,25 @@ public sealed class InstanceBatcherTests
         // About two idle spans of fading looks at most, however long it fades.
         Assert.InRange(batcher.GroupCount, 2, Math.Max(64, 1 + (fadingPerFrame * 64) + 2));
     }
+
+    [Fact]
+    public void A_new_look_of_a_small_stream_takes_a_group_made_ahead_without_growing_it()
+    {
+        var batcher = new InstanceBatcher();
+        var warm = new Color(200, 40, 40, 255);
+        batcher.Begin();
+        for (var i = 0; i < 64; i++)
+        {
+            batcher.Add(Shape.Capsule, true, warm, false, Matrix4x4.Identity, i);
+        }
+
+        batcher.Begin();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 64; i++)
+        {
+            batcher.Add(Shape.Capsule, true, new Color(210, 60, 60, 255), false, Matrix4x4.Identity, i);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

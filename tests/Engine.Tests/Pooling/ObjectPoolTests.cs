@@ -236,6 +236,48 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.True(allocated < buffer, $"{allocated} B allocated taking a copy made ahead (a buffer is {buffer} B)");
     }
 
+    /// <summary>Takes part in every frame, like a projectile's own movement.</summary>
+    private sealed class Flying : Component
+    {
+        protected internal override void OnUpdate()
+        {
+        }
+    }
+
+    [Fact]
+    public void Copies_made_ahead_join_play_without_growing_the_worlds_lists()
+    {
+        var shot = GameObject.CreateTemplate("Shot");
+        shot.AddComponent<Corvant.Engine.Rendering.MeshRenderer>();
+        shot.AddComponent<Corvant.Engine.Physics.SphereVolume>();
+        shot.AddComponent<Flying>();
+        pool.Prewarm(shot, 1000);
+        // One frame's worth taken first, for what the world makes once (its first frame, a list of starts).
+        var x = 0f;
+        for (var i = 0; i < 19; i++)
+        {
+            pool.Spawn(shot, new Vector3(x += 10f, 0f, 0f));
+        }
+
+        world.RunFrame(0.02f);
+
+        long allocated = 0;
+        for (var frame = 0; frame < 50; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 19; i++)
+            {
+                pool.Spawn(shot, new Vector3(x += 10f, 0f, 0f));
+            }
+
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            world.RunFrame(0.02f);
+        }
+
+        Assert.Equal(969, world.Module<Corvant.Engine.Rendering.RenderRegistry>().Meshes.Count);
+        Assert.Equal(0, allocated);
+    }
+
     private sealed class EmptyScene : ISceneSource
     {
         public void Prepare(string sceneName)

@@ -13,6 +13,32 @@ public sealed class ReusedTweenTests : IDisposable
 
     private static Transform Make(string name) => new GameObject(name).Transform;
 
+    [Fact]
+    public void Pulses_rising_by_one_a_frame_make_their_tweens_in_a_few_frames()
+    {
+        var targets = new Transform[60];
+        for (var i = 0; i < targets.Length; i++)
+        {
+            targets[i] = Make($"gate {i}");
+        }
+
+        var allocating = 0;
+        for (var frame = 0; frame < targets.Length; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i <= frame; i++)
+            {
+                targets[i].KillTweens();
+                targets[i].PlayLocalScale(new Vector3(2f), 10f);
+            }
+
+            world.Play(0.02f, 0.02f);
+            allocating += GC.GetAllocatedBytesForCurrentThread() > before ? 1 : 0;
+        }
+
+        Assert.InRange(allocating, 1, 10);
+    }
+
     [Theory]
     [InlineData(false, Ease.Default)]
     [InlineData(false, Ease.Linear)]

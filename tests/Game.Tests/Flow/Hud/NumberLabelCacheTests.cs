@@ -98,4 +98,24 @@ public sealed class NumberLabelCacheTests
 
         Assert.InRange(batches, 1, 16);
     }
+
+    [Theory]
+    [InlineData(0f, 800f)]
+    [InlineData(900f, 48_000f)]
+    [InlineData(40_000f, 41_000f)]
+    [InlineData(2_000_000f, 2_600_000f)]
+    public void A_count_made_ahead_makes_no_text_on_its_way(float from, float to)
+    {
+        var cache = new NumberLabelCache();
+        cache.GetAhead(from);
+        cache.PrewarmCount(from, to);
+        var made = cache.Count;
+        for (var shown = from; shown <= to; shown += (to - from) / 997f)
+        {
+            Assert.Equal(AbbrevationUtility.AbbreviateNumber(MathF.Floor(shown)), cache.GetAhead(MathF.Floor(shown)));
+        }
+
+        Assert.Equal(AbbrevationUtility.AbbreviateNumber(to), cache.GetAhead(to));
+        Assert.Equal(made, cache.Count);
+    }
 }
