@@ -363,6 +363,8 @@ public sealed class DesktopHost(HostOptions options)
         // The autopilot and replays keep the standard window, so their pictures and recordings compare.
         var remembers = options.Autoplay is null && options.Replay is null;
         watchesFocus = remembers;
+        // Before any thread beside the window starts (see ComposeTableSkip.Begin).
+        var compose = ComposeTableSkip.Begin();
         // A thread of its own: the first task on the pool waits for the pool to start.
         var starting = Task.Factory.StartNew(StartBeside, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
@@ -424,7 +426,15 @@ public sealed class DesktopHost(HostOptions options)
         {
             try
             {
-                window.Open(DefaultFrameRate, icon.Task, hidden: true);
+                try
+                {
+                    window.Open(DefaultFrameRate, icon.Task, hidden: true);
+                }
+                finally
+                {
+                    ComposeTableSkip.End(compose);
+                }
+
                 StartupTimes.Mark("window open");
                 renderer = new SceneRenderer(fonts.Task.GetAwaiter().GetResult(), haptics);
                 presenter = new FramePresenter();
