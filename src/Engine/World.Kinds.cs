@@ -10,15 +10,16 @@ public sealed partial class World
     private readonly List<Component> kindMatches = new();
     private List<Component>?[] kindLists = new List<Component>?[64];
 
-    private void ListByKind(Component component)
+    private void ListByKind(Component component) => AddGrowing(KindList(component.Kind), component);
+
+    private List<Component> KindList(int kind)
     {
-        var kind = component.Kind;
         if (kind >= kindLists.Length)
         {
             Array.Resize(ref kindLists, Math.Max(kind + 1, kindLists.Length * 2));
         }
 
-        AddGrowing(kindLists[kind] ??= new List<Component>(), component);
+        return kindLists[kind] ??= new List<Component>();
     }
 
     private void DropDestroyedFromKinds()

@@ -26,51 +26,61 @@ public sealed partial class World
         reserveScratch.Clear();
         template.GetComponentsInChildren(reserveScratch, includeInactive: true);
         components.EnsureCapacity(components.Count + reserveScratch.Count * count);
+        int fixedCalls = 0, updateCalls = 0, lateCalls = 0, volumes = 0;
         for (var i = 0; i < reserveScratch.Count; i++)
         {
             var component = reserveScratch[i];
-            ReserveFrameCalls(component.Hooks, count);
-            ReserveKind(component.Kind, count);
+            CountIf(component.Hooks, TriggerHooks.FixedUpdate, ref fixedCalls);
+            CountIf(component.Hooks, TriggerHooks.Update, ref updateCalls);
+            CountIf(component.Hooks, TriggerHooks.LateUpdate, ref lateCalls);
+
+            // A template may hold several of one kind (a shot and its tracer): each list gets room for all of them.
+            var room = count * SameKindUpTo(i);
+            var list = KindList(component.Kind);
+            list.EnsureCapacity(list.Count + room);
             switch (component)
             {
                 case Renderer renderer:
-                    renderer.ReserveIn(Module<RenderRegistry>(), count);
+                    renderer.ReserveIn(Module<RenderRegistry>(), room);
                     break;
                 case TriggerVolume:
-                    Physics.Reserve(count);
+                    volumes++;
                     break;
             }
+        }
+
+        fixedUpdaters.EnsureCapacity(fixedUpdaters.Count + fixedCalls * count);
+        updaters.EnsureCapacity(updaters.Count + updateCalls * count);
+        lateUpdaters.EnsureCapacity(lateUpdaters.Count + lateCalls * count);
+        if (volumes > 0)
+        {
+            Physics.Reserve(volumes * count);
         }
 
         reserveScratch.Clear();
     }
 
-    private void ReserveFrameCalls(TriggerHooks hooks, int count)
+    private static void CountIf(TriggerHooks hooks, TriggerHooks hook, ref int calls)
     {
-        if ((hooks & TriggerHooks.FixedUpdate) != 0)
+        if ((hooks & hook) != 0)
         {
-            fixedUpdaters.EnsureCapacity(fixedUpdaters.Count + count);
-        }
-
-        if ((hooks & TriggerHooks.Update) != 0)
-        {
-            updaters.EnsureCapacity(updaters.Count + count);
-        }
-
-        if ((hooks & TriggerHooks.LateUpdate) != 0)
-        {
-            lateUpdaters.EnsureCapacity(lateUpdaters.Count + count);
+            calls++;
         }
     }
 
-    private void ReserveKind(int kind, int count)
+    /// <summary>How many of the template's components up to this one are of its kind.</summary>
+    private int SameKindUpTo(int index)
     {
-        if (kind >= kindLists.Length)
+        var kind = reserveScratch[index].Kind;
+        var same = 0;
+        for (var i = 0; i <= index; i++)
         {
-            Array.Resize(ref kindLists, Math.Max(kind + 1, kindLists.Length * 2));
+            if (reserveScratch[i].Kind == kind)
+            {
+                same++;
+            }
         }
 
-        var list = kindLists[kind] ??= new List<Component>();
-        list.EnsureCapacity(list.Count + count);
+        return same;
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
 using Corvant.Engine.Core;
+using Corvant.Engine.Pooling;
 using Corvant.Engine.Timing;
 
 namespace Corvant.Engine.Routines;
@@ -53,15 +54,9 @@ public sealed class RoutineScheduler
         return handle;
     }
 
-    /// <summary>Out of spare states, half as many again as were made so far are made at once (at least
-    /// <see cref="MinSpareBatch"/>), so a growing number of routines at once makes states in a few frames.</summary>
-    public const int MinSpareBatch = 16;
-
-    public const int MaxSpareBatch = 256;
-
     private void MakeSpares()
     {
-        var batch = Math.Clamp(made / 2, MinSpareBatch, MaxSpareBatch);
+        var batch = SpareBatch.Size(made);
         for (var i = 0; i < batch; i++)
         {
             spare.Push(new RoutineRun());

@@ -1,6 +1,7 @@
 using System.Runtime.ExceptionServices;
 using System.Numerics;
 using Corvant.Engine.Core;
+using Corvant.Engine.Pooling;
 using Corvant.Engine.Timing;
 
 namespace Corvant.Engine.Tweening;
@@ -19,13 +20,6 @@ public sealed partial class TweenEngine
     private int transformTweensMade;
     private int valueTweensMade;
     private bool advancing;
-
-    /// <summary>A dry stack of spare tweens makes half as many again as were made so far (at least
-    /// <see cref="MinSpareBatch"/>), so a growing number of pulses at once makes tweens in a few frames rather
-    /// than in every frame that adds one.</summary>
-    public const int MinSpareBatch = 16;
-
-    public const int MaxSpareBatch = 256;
 
     internal TweenEngine(GameClock clock) => this.clock = clock;
 
@@ -89,7 +83,7 @@ public sealed partial class TweenEngine
     {
         if (spareTransformTweens.Count == 0)
         {
-            var batch = SpareBatch(transformTweensMade);
+            var batch = SpareBatch.Size(transformTweensMade);
             for (var i = 0; i < batch; i++)
             {
                 spareTransformTweens.Push(new Vector3Tween());
@@ -113,7 +107,7 @@ public sealed partial class TweenEngine
         ArgumentNullException.ThrowIfNull(onValue);
         if (spareValueTweens.Count == 0)
         {
-            var batch = SpareBatch(valueTweensMade);
+            var batch = SpareBatch.Size(valueTweensMade);
             for (var i = 0; i < batch; i++)
             {
                 spareValueTweens.Push(new FloatTween(0f, 0f, NoValue, 0f));
@@ -207,8 +201,6 @@ public sealed partial class TweenEngine
     }
 
     private static readonly Action<float> NoValue = static _ => { };
-
-    private static int SpareBatch(int made) => Math.Clamp(made / 2, MinSpareBatch, MaxSpareBatch);
 
     private static bool IsOwn(Tween tween) => tween.Parent is null && tween.IsAlive;
 
