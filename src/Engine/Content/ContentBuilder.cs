@@ -10,17 +10,20 @@ internal sealed class ContentBuilder
 {
     private readonly ContentLibrary library;
     private readonly Scene? scene;
-    private readonly List<(Component Component, ComponentDef Def, BuildScope Scope)> pending = new();
+    private readonly List<(Component Component, ComponentDef Def, BuildScope Scope)> pending;
 
-    private ContentBuilder(ContentLibrary library, Scene? scene)
+    private ContentBuilder(ContentLibrary library, Scene? scene, int components)
     {
         this.library = library;
         this.scene = scene;
+        // Sized for the whole file: a level lists thousands of components, and growing the list step by step
+        // allocates about as much again.
+        pending = new List<(Component, ComponentDef, BuildScope)>(components);
     }
 
     public static void BuildScene(ContentLibrary library, FileDef file, Scene scene)
     {
-        var builder = new ContentBuilder(library, scene);
+        var builder = new ContentBuilder(library, scene, CountComponents(file.Roots));
         var roots = new List<GameObject>(file.Roots.Count);
         var scope = BuildScope.ForScene(library, file, roots);
         using (scene.World.SuspendLifecycle())
@@ -38,12 +41,25 @@ internal sealed class ContentBuilder
     /// so a template that refers to itself finds it.</summary>
     public static GameObject BuildTemplate(ContentLibrary library, FileDef file, Action<GameObject> made)
     {
-        var builder = new ContentBuilder(library, null);
+        var builder = new ContentBuilder(library, null, CountComponents(file.Roots[0]));
         var root = builder.BuildTree(file.Roots[0], null, null);
         made(root);
         builder.AssignFields();
         return root;
     }
+
+    private static int CountComponents(List<ObjectDef> defs)
+    {
+        var count = 0;
+        for (var i = 0; i < defs.Count; i++)
+        {
+            count += CountComponents(defs[i]);
+        }
+
+        return count;
+    }
+
+    private static int CountComponents(ObjectDef def) => def.Components.Count + CountComponents(def.Children);
 
     private GameObject BuildTree(ObjectDef def, Transform? parent, BuildScope? scope)
     {
