@@ -175,11 +175,11 @@ internal static class ObjectCloner
         {
             var elementType = type.GetGenericArguments()[0];
             var source = (IList)value;
-            var copy = (IList)Activator.CreateInstance(type, source.Count)!;
+            var copy = ListFactory.Create(type, source.Count);
             map[value] = copy;
-            foreach (var item in source)
+            for (var i = 0; i < source.Count; i++)
             {
-                TryCopyValue(item, elementType, map, out var element);
+                TryCopyValue(source[i], elementType, map, out var element);
                 copy.Add(element);
             }
 

@@ -20,7 +20,7 @@ internal sealed class ListValue(Type collectionType, Type elementType, ValueDef[
             return array;
         }
 
-        var list = (IList)Activator.CreateInstance(collectionType, items.Length)!;
+        var list = Core.ListFactory.Create(collectionType, items.Length);
         foreach (var item in items)
         {
             list.Add(item.Build(scope));
