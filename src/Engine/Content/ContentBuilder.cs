@@ -157,6 +157,9 @@ internal sealed class ContentBuilder
             scope = scope is null ? BuildScope.ForTemplate(library, file, obj) : scope.Enter(file, obj);
         }
 
+        // Room for what the definition lists, so neither list grows step by step.
+        obj.ComponentList.EnsureCapacity(def.Components.Count);
+        obj.Transform.ChildList.Reserve(def.Children.Count);
         foreach (var componentDef in def.Components)
         {
             var component = (Component)Activator.CreateInstance(componentDef.Type)!;

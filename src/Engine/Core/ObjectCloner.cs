@@ -72,6 +72,9 @@ internal static class ObjectCloner
 
         // The lists themselves, not the interfaces: their enumerators would be boxed for every object.
         var components = source.ComponentList;
+        var children = source.Transform.ChildList;
+        copy.ComponentList.EnsureCapacity(components.Count);
+        copy.Transform.ChildList.Reserve(children.Count);
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -86,7 +89,6 @@ internal static class ObjectCloner
             pairs.Add((component, clone));
         }
 
-        var children = source.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
