@@ -17,7 +17,18 @@ public sealed class Spin : Component
     public float internalRotSpeed;
     public bool spin;
 
+    // The turn of the last step: at a steady speed every frame turns by the same step, and working the turn out
+    // again (sines and cosines) for every coin on the runway was most of this component's frame.
+    private Vector3 lastStep;
+    private Quaternion lastTurn = Quaternion.Identity;
+
     public void StartSpinning() => spin = true;
+
+    // Bit for bit, so a step of -0 never takes the turn made for +0.
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     public void StopSpinning() => spin = false;
 
@@ -43,7 +54,13 @@ public sealed class Spin : Component
             return;
         }
 
-        var turn = EulerMath.ToQuaternion(step);
+        if (!SameBits(step, lastStep))
+        {
+            lastStep = step;
+            lastTurn = EulerMath.ToQuaternion(step);
+        }
+
+        var turn = lastTurn;
         for (var i = 0; i < _RotatingObjs.Count; i++)
         {
             var obj = _RotatingObjs[i];
