@@ -120,6 +120,7 @@ public sealed partial class World
 
         var wasCreated = component.Stage != LifeStage.Constructed;
         component.Stage = LifeStage.Destroyed;
+        RefreshFrameCalls(component);
         component.IsDestroyed = true;
         component.IsDestroyPending = false;
         if (wasCreated)
@@ -162,9 +163,9 @@ public sealed partial class World
 
         components.RemoveRange(write, components.Count - write);
         removedComponents = 0;
-        DropDestroyed(fixedUpdaters);
-        DropDestroyed(updaters);
-        DropDestroyed(lateUpdaters);
+        fixedUpdaters.DropDestroyed();
+        updaters.DropDestroyed();
+        lateUpdaters.DropDestroyed();
         DropDestroyedFromKinds();
     }
 

@@ -35,13 +35,31 @@ public sealed class ShotItem : Component
         set => defaultScale = value;
     }
 
+    // The lifetime listed right after this component counts down in this one's frame call, right after the
+    // move as its own call would: a shot is one frame call, not two.
+    private DespawnToPool? carriedLifetime;
+
     protected override void OnCreated() => defaultScale = Transform.LocalScale;
+
+    protected override void OnStart()
+    {
+        if (GameObject.GetComponent<DespawnToPool>() is { } lifetime && CarryUpdateOf(lifetime))
+        {
+            carriedLifetime = lifetime;
+        }
+    }
 
     protected override void OnUpdate()
     {
+        var deltaTime = Time.DeltaTime;
         if (move)
         {
-            Transform.Position += _Dir * (_Speed * Time.DeltaTime);
+            Transform.Position += _Dir * (_Speed * deltaTime);
+        }
+
+        if (carriedLifetime is { TakesFrameCalls: true } lifetime)
+        {
+            lifetime.CountDown(deltaTime);
         }
     }
 
