@@ -39,7 +39,16 @@ public sealed class ShotItem : Component
     // move as its own call would: a shot is one frame call, not two.
     private DespawnToPool? carriedLifetime;
 
-    protected override void OnCreated() => defaultScale = Transform.LocalScale;
+    // Kept so that a move reads neither the object nor the world: a component keeps its object and world.
+    private Transform ownTransform = null!;
+    private Engine.Timing.GameClock clock = null!;
+
+    protected override void OnCreated()
+    {
+        ownTransform = Transform;
+        clock = Time;
+        defaultScale = ownTransform.LocalScale;
+    }
 
     protected override void OnStart()
     {
@@ -51,10 +60,10 @@ public sealed class ShotItem : Component
 
     protected override void OnUpdate()
     {
-        var deltaTime = Time.DeltaTime;
+        var deltaTime = clock.DeltaTime;
         if (move)
         {
-            Transform.Position += _Dir * (_Speed * deltaTime);
+            ownTransform.MoveBy(_Dir * (_Speed * deltaTime));
         }
 
         if (carriedLifetime is { TakesFrameCalls: true } lifetime)
