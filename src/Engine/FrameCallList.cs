@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Corvant.Engine.Core;
 
 namespace Corvant.Engine;
@@ -15,8 +16,6 @@ internal sealed class FrameCallList
     private ulong[] calls = new ulong[4];
 
     public FrameCallList(FrameStage stage) => this.stage = stage;
-
-    public FrameStage Stage => stage;
 
     public int Count => listed.Count;
 
@@ -61,6 +60,7 @@ internal sealed class FrameCallList
 
     /// <summary>The first place at or after <paramref name="from"/> and before <paramref name="end"/> whose bit is
     /// set now, or -1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Next(int from, int end)
     {
         if (from >= end)

@@ -124,7 +124,7 @@ public sealed partial class World : IDisposable
             Clock.InFixedStep = true;
             try
             {
-                Dispatch(fixedUpdaters);
+                Dispatch<FixedUpdateCall>(fixedUpdaters);
                 mark = Hosting.AllocationProbe.Start();
                 Guarded(stepPhysics);
                 Hosting.AllocationProbe.Stop(mark, this, "physics");
@@ -141,14 +141,14 @@ public sealed partial class World : IDisposable
             fixedAccumulator = 0;
         }
 
-        Dispatch(updaters);
+        Dispatch<UpdateCall>(updaters);
         mark = Hosting.AllocationProbe.Start();
         Guarded(advanceRoutines);
         Hosting.AllocationProbe.Stop(mark, this, "routines");
         mark = Hosting.AllocationProbe.Start();
         Guarded(advanceTweens);
         Hosting.AllocationProbe.Stop(mark, this, "tweens");
-        Dispatch(lateUpdaters);
+        Dispatch<LateUpdateCall>(lateUpdaters);
     }
 
     /// <summary>Runs everything of a frame after drawing.</summary>
@@ -200,11 +200,31 @@ public sealed partial class World : IDisposable
         }
     }
 
-    private void Dispatch(FrameCallList list)
+    // One copy of the walk per stage (the call is a type argument), so the loop holds no switch.
+    private interface IFrameCall
+    {
+        void Call(Component component);
+    }
+
+    private readonly struct FixedUpdateCall : IFrameCall
+    {
+        public void Call(Component component) => component.OnFixedUpdate();
+    }
+
+    private readonly struct UpdateCall : IFrameCall
+    {
+        public void Call(Component component) => component.OnUpdate();
+    }
+
+    private readonly struct LateUpdateCall : IFrameCall
+    {
+        public void Call(Component component) => component.OnLateUpdate();
+    }
+
+    private void Dispatch<TCall>(FrameCallList list) where TCall : struct, IFrameCall
     {
         // Only what takes the call is visited, in creation order; the bits are read as the walk goes, so a
         // component switched on or off by an earlier call is called or skipped as its flags say at its turn.
-        var stage = list.Stage;
         var end = list.Count;
         for (var slot = list.Next(0, end); slot >= 0; slot = list.Next(slot + 1, end))
         {
@@ -212,19 +232,7 @@ public sealed partial class World : IDisposable
             var mark = Hosting.AllocationProbe.Start();
             try
             {
-                switch (stage)
-                {
-                    case FrameStage.FixedUpdate:
-                        component.OnFixedUpdate();
-                        break;
-                    case FrameStage.Update:
-                        component.OnUpdate();
-                        break;
-                    default:
-                        component.OnLateUpdate();
-                        break;
-                }
-
+                default(TCall).Call(component);
                 Hosting.AllocationProbe.Stop(mark, component, "frame");
             }
             catch (Exception error) when (ErrorHandler is not null)

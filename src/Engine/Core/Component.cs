@@ -161,7 +161,11 @@ public abstract class Component : EngineObject
     }
 
     /// <summary>Whether the world would make frame calls to this component now: running and started.</summary>
-    public bool TakesFrameCalls => Running && Stage == LifeStage.Started;
+    public bool TakesFrameCalls
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Running && Stage == LifeStage.Started;
+    }
 
     /// <summary>Starts a routine; its first step runs now, up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator steps) => World.Routines.Start(this, steps);
