@@ -114,6 +114,7 @@ public sealed partial class World
         if (component.Running)
         {
             component.Running = false;
+            RefreshFrameCalls(component);
             Routines.StopAll(component);
             component.OnDisabled();
         }
