@@ -17,18 +17,9 @@ public sealed class Spin : Component
     public float internalRotSpeed;
     public bool spin;
 
-    // The turn of the last step: at a steady speed every frame turns by the same step, and working the turn out
-    // again (sines and cosines) for every coin on the runway was most of this component's frame.
-    private Vector3 lastStep;
-    private Quaternion lastTurn = Quaternion.Identity;
+    private EulerTurnMemo lastTurn;
 
     public void StartSpinning() => spin = true;
-
-    // Bit for bit, so a step of -0 never takes the turn made for +0.
-    private static bool SameBits(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     public void StopSpinning() => spin = false;
 
@@ -54,13 +45,7 @@ public sealed class Spin : Component
             return;
         }
 
-        if (!SameBits(step, lastStep))
-        {
-            lastStep = step;
-            lastTurn = EulerMath.ToQuaternion(step);
-        }
-
-        var turn = lastTurn;
+        var turn = lastTurn.ToQuaternion(step);
         for (var i = 0; i < _RotatingObjs.Count; i++)
         {
             var obj = _RotatingObjs[i];
