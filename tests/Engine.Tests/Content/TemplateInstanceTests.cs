@@ -5,7 +5,8 @@ using Corvant.Engine.Tests.Content.Fixtures;
 namespace Corvant.Engine.Tests.Content;
 
 /// <summary>A catalogue entry placed in a scene is built straight into it: its template stays unbuilt, each copy
-/// has its own lists and points into itself; a template that names itself is still copied from the built one.</summary>
+/// has its own lists and points into itself; a template that names itself is still copied from the built one; a
+/// copy that fails to build leaves nothing behind.</summary>
 public sealed class TemplateInstanceTests : IDisposable
 {
     private readonly World world = new();
@@ -62,5 +63,33 @@ public sealed class TemplateInstanceTests : IDisposable
 
         // As a copy of the built template has it: the reference to the template's root leads to the copy's.
         Assert.Same(copy, copy.GetComponent<Linker>()!.Prefab);
+    }
+
+    [Fact]
+    public void A_copy_that_fails_to_build_leaves_nothing_in_the_scene()
+    {
+        folder.Template("Bad", "{'components': [{'component': 'Faulty'}]}");
+        folder.Template("levels/Broken", """
+            {'components': [{'component': 'Mover'}],
+             'children': [{'name': 'Gun', 'components': [{'component': 'Linker', 'Prefab': {'template': 'Bad'}}]}]}
+            """);
+        folder.Scene("Main", "{'name': 'Levels', 'components': [{'component': 'Linker', 'Catalogue': [{'template': 'levels/Broken'}]}]}");
+        world.Module<ComponentRegistry>().Register<Faulty>();
+        TestContent.Mount(world, folder.Path);
+        world.Scenes.LoadSceneNow("Main");
+        var levels = world.Scenes.ActiveScene.Find("Levels")!.GetComponent<Linker>()!.Catalogue;
+        var roots = world.Scenes.ActiveScene.Roots.Count;
+
+        Assert.ThrowsAny<Exception>(() => levels.Instantiate(0, world, null));
+        world.RunFrame(0.02f);
+
+        Assert.Equal(roots, world.Scenes.ActiveScene.Roots.Count);
+        Assert.Null(world.Scenes.ActiveScene.FindComponent<Mover>());
+    }
+
+    /// <summary>A component that cannot be made.</summary>
+    public sealed class Faulty : Component
+    {
+        public Faulty() => throw new InvalidOperationException("made to fail");
     }
 }
