@@ -15,6 +15,11 @@ public sealed class PoolRegistry
     private readonly List<GameObject> scratch = new();
     private int pruneAt = FirstPruneAt;
 
+    // The name asked for last, by reference: callers pass the same field every shot, and a pool once made is
+    // never dropped, so the same string finds the same pool without hashing it again.
+    private string? lastName;
+    private ObjectPool? lastPool;
+
     internal PoolRegistry(World world)
     {
         this.world = world;
@@ -29,16 +34,43 @@ public sealed class PoolRegistry
     public ObjectPool Get(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
+        if (lastName is not null && ReferenceEquals(name, lastName))
+        {
+            return lastPool!;
+        }
+
         if (!pools.TryGetValue(name, out var pool))
         {
             pool = new ObjectPool(this, name);
             pools[name] = pool;
         }
 
+        Remember(name, pool);
         return pool;
     }
 
-    public bool TryGet(string name, out ObjectPool pool) => pools.TryGetValue(name, out pool!);
+    public bool TryGet(string name, out ObjectPool pool)
+    {
+        if (lastName is not null && ReferenceEquals(name, lastName))
+        {
+            pool = lastPool!;
+            return true;
+        }
+
+        if (!pools.TryGetValue(name, out pool!))
+        {
+            return false;
+        }
+
+        Remember(name, pool);
+        return true;
+    }
+
+    private void Remember(string name, ObjectPool pool)
+    {
+        lastName = name;
+        lastPool = pool;
+    }
 
     /// <summary>True for a live object that a pool made, whether it is out in the scene or back in its pool.</summary>
     public bool IsPooled(GameObject? obj) => PoolOf(obj) is not null;

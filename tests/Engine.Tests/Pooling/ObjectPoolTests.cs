@@ -286,4 +286,22 @@ public sealed class ObjectPoolTests : IDisposable
 
         public void Build(string sceneName, Scene scene) => GameObject.CreateIn(scene, "Level");
     }
+
+    [Fact]
+    public void PoolsAreFoundByTheirNamesTextNotTheStringsThatSpellThem()
+    {
+        var spelled = new string("3DPool".ToCharArray());
+        Assert.Same(pool, world.Pools.Get(spelled));
+        Assert.Same(pool, world.Pools.Get("3DPool"));
+
+        var other = world.Pools.Get("UIPool");
+        Assert.NotSame(pool, other);
+        Assert.True(world.Pools.TryGet(spelled, out var found));
+        Assert.Same(pool, found);
+        Assert.False(world.Pools.TryGet("Missing", out _));
+        Assert.True(world.Pools.TryGet("UIPool", out found));
+        Assert.Same(other, found);
+        Assert.Same(pool, world.Pools.Get("3DPool"));
+        Assert.Throws<ArgumentNullException>(() => world.Pools.TryGet(null!, out _));
+    }
 }
