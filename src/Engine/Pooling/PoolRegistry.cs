@@ -76,20 +76,25 @@ public sealed class PoolRegistry
     public bool IsPooled(GameObject? obj) => PoolOf(obj) is not null;
 
     /// <summary>True for a pooled object that has been returned and waits to be taken again.</summary>
-    public bool IsInPool(GameObject? obj) => obj.Exists() && instances.TryGetValue(obj, out var record) && record.InPool;
+    public bool IsInPool(GameObject? obj) => obj.Exists() && TryGetRecord(obj, out var record) && record.InPool;
 
     /// <summary>The pool that made a live object, or null.</summary>
     public ObjectPool? PoolOf(GameObject? obj) =>
-        obj.Exists() && instances.TryGetValue(obj, out var record) ? record.Pool : null;
+        obj.Exists() && TryGetRecord(obj, out var record) ? record.Pool : null;
 
     /// <summary>Returns an object to the pool that made it; false (and nothing changes) for anything else.</summary>
     public bool Despawn(GameObject? obj) => PoolOf(obj) is { } pool && pool.Despawn(obj!);
 
-    internal bool TryGetRecord(GameObject obj, out PooledInstance record) => instances.TryGetValue(obj, out record!);
+    internal bool TryGetRecord(GameObject obj, out PooledInstance record)
+    {
+        record = obj.PoolRecord!;
+        return record is not null && ReferenceEquals(record.Registry, this);
+    }
 
     internal void Track(GameObject instance, PooledInstance record)
     {
         instances[instance] = record;
+        instance.PoolRecord = record;
         if (instances.Count >= pruneAt)
         {
             // Instances destroyed while out (a bullet destroyed on a hit) are never returned; drop them now and then.
@@ -98,7 +103,16 @@ public sealed class PoolRegistry
         }
     }
 
-    internal bool Forget(GameObject instance) => instances.Remove(instance);
+    internal bool Forget(GameObject instance)
+    {
+        if (!instances.Remove(instance))
+        {
+            return false;
+        }
+
+        instance.PoolRecord = null;
+        return true;
+    }
 
     /// <summary>Forgets destroyed instances in the record and in every pool.</summary>
     internal void DropDestroyed()
@@ -115,7 +129,7 @@ public sealed class PoolRegistry
 
         for (var i = 0; i < scratch.Count; i++)
         {
-            instances.Remove(scratch[i]);
+            Forget(scratch[i]);
         }
 
         scratch.Clear();
