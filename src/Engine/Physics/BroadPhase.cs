@@ -16,7 +16,6 @@ internal sealed class BroadPhase
     private readonly int[] slotStart = new int[LayerCollisionMatrix.LayerCount + 2];
     private readonly int[] slotCursor = new int[LayerCollisionMatrix.LayerCount + 2];
     private SweepBounds[] sorted = new SweepBounds[64];
-    private int[] slotOf = new int[64];
     private int[] grouped = new int[64];
     private int[] foundIndex = new int[64];
     private VolumeProxy[] proxies = new VolumeProxy[64];
@@ -29,6 +28,16 @@ internal sealed class BroadPhase
     private TriggerPair[] found = new TriggerPair[64];
     private ulong[] foundOrder = new ulong[64];
     private int foundCount;
+
+    // Each sweep of a layer or two layers finds its pairs already in sorted order: where each such run ends,
+    // so the runs are merged rather than the whole found list sorted.
+    private int[] runEnds = new int[8];
+    private int runCount;
+    private ulong[] mergeOrder = new ulong[64];
+    private int[] mergeIndex = new int[64];
+
+    // The layer slots with live volumes this step, a bit each.
+    private ulong present;
 
     // Slots in use, departed ones among them: a departed volume leaves a vacant slot instead of shifting every
     // proxy after it (hundreds of bytes each, every step a shot leaves); slots are squeezed once many are vacant.
@@ -75,7 +84,6 @@ internal sealed class BroadPhase
         Array.Resize(ref sortKeys, size);
         Array.Resize(ref remap, size);
         Array.Resize(ref sorted, size);
-        Array.Resize(ref slotOf, size);
         Array.Resize(ref grouped, size);
     }
 
@@ -93,7 +101,7 @@ internal sealed class BroadPhase
             Resize(count * 2);
         }
 
-        proxies[count] = new VolumeProxy { Volume = volume, Owner = volume.GameObject, Transform = volume.GameObject.Transform, Skip = true };
+        proxies[count] = new VolumeProxy { Volume = volume, Sphere = volume as SphereVolume, Owner = volume.GameObject, Transform = volume.GameObject.Transform, Skip = true };
         vacantAt[count] = false;
         order[listed] = count;
         sortKeys[listed] = float.PositiveInfinity;
@@ -195,9 +203,12 @@ internal sealed class BroadPhase
         vacant = 0;
     }
 
-    /// <summary>Reads every volume's world shape and re-sorts.</summary>
+    /// <summary>Reads every volume's world shape, re-sorts, and lists the sorted places layer by layer.</summary>
     public void Refresh()
     {
+        // Counted here, per layer slot, so the grouping needs no pass of its own.
+        Array.Clear(slotStart);
+        var live = 0;
         var spread = default(AxisSpread);
         for (var i = 0; i < count; i++)
         {
@@ -217,7 +228,7 @@ internal sealed class BroadPhase
                 continue;
             }
 
-            proxy.RefreshShape();
+            proxy.RefreshForStep();
             proxy.Id = volume.PhysicsId;
             proxy.Layer = proxy.Owner.Layer;
             var center = (proxy.Shape.Min + proxy.Shape.Max) * 0.5f;
@@ -232,6 +243,8 @@ internal sealed class BroadPhase
             box.Min = proxy.Shape.Min;
             box.Max = proxy.Shape.Max;
             box.Slot = (uint)proxy.Layer < LayerCollisionMatrix.LayerCount ? proxy.Layer : LayerCollisionMatrix.LayerCount;
+            slotStart[box.Slot + 1]++;
+            live++;
             spread.Add(center);
         }
 
@@ -252,12 +265,25 @@ internal sealed class BroadPhase
             Array.Sort(sortKeys, order, 0, listed);
         }
 
-        for (var k = 0; k < listed; k++)
+        present = 0;
+        for (var s = 1; s < slotStart.Length; s++)
+        {
+            if (slotStart[s] != 0)
+            {
+                present |= 1UL << (s - 1);
+            }
+
+            slotStart[s] += slotStart[s - 1];
+        }
+
+        // The live volumes hold the first places (the others sort last, on an infinite key). Each layer's list
+        // is filled in sorted order, so it keeps that order.
+        Array.Copy(slotStart, slotCursor, slotCursor.Length);
+        for (var k = 0; k < live; k++)
         {
             ref var box = ref bounds[order[k]];
             sorted[k].Set(box.Min, box.Max, axis);
-            // Kept in sorted order too, so grouping by layer reads no proxy.
-            slotOf[k] = box.Slot;
+            grouped[slotCursor[box.Slot]++] = k;
         }
     }
 
@@ -265,13 +291,15 @@ internal sealed class BroadPhase
     public void FindPairs(LayerCollisionMatrix layers, PairSet previous, PairSet current, List<TriggerPair> pairs)
     {
         foundCount = 0;
-        var present = GroupByLayer(layers);
+        runCount = 0;
+        FindPartners(layers);
         for (var rest = present; rest != 0; rest &= rest - 1)
         {
             var a = BitOperations.TrailingZeroCount(rest);
             for (var others = partnerSlots[a] & ~((1UL << a) - 1); others != 0; others &= others - 1)
             {
                 var b = BitOperations.TrailingZeroCount(others);
+                var runStart = foundCount;
                 if (a == b)
                 {
                     SweepWithin(slotStart[a], slotStart[a + 1], previous, current);
@@ -280,50 +308,32 @@ internal sealed class BroadPhase
                 {
                     SweepAcross(slotStart[a], slotStart[a + 1], slotStart[b], slotStart[b + 1], previous, current);
                 }
+
+                if (foundCount > runStart)
+                {
+                    if (runCount == runEnds.Length)
+                    {
+                        Array.Resize(ref runEnds, runCount * 2);
+                    }
+
+                    runEnds[runCount++] = foundCount;
+                }
             }
         }
 
-        for (var i = 0; i < foundCount; i++)
-        {
-            foundIndex[i] = i;
-        }
-
-        Array.Sort(foundOrder, foundIndex, 0, foundCount);
+        var merged = PairRuns.Merge(foundOrder, foundIndex, mergeOrder, mergeIndex, foundCount, runEnds, runCount);
         pairs.Clear();
         for (var i = 0; i < foundCount; i++)
         {
-            pairs.Add(found[foundIndex[i]]);
+            pairs.Add(found[merged[i]]);
         }
 
         Array.Clear(found, 0, foundCount);
     }
 
-    /// <summary>Lists the sorted places of the live volumes layer by layer (each list still in sorted order)
-    /// and works out which layers present touch which; returns the present layers.</summary>
-    private ulong GroupByLayer(LayerCollisionMatrix layers)
+    /// <summary>Works out which layers present touch which.</summary>
+    private void FindPartners(LayerCollisionMatrix layers)
     {
-        Array.Clear(slotStart);
-        var present = 0UL;
-        var live = 0;
-        for (; live < listed && !float.IsPositiveInfinity(sortKeys[live]); live++)
-        {
-            var slot = slotOf[live];
-            slotStart[slot + 1]++;
-            present |= 1UL << slot;
-        }
-
-        for (var s = 1; s < slotStart.Length; s++)
-        {
-            slotStart[s] += slotStart[s - 1];
-        }
-
-        // Filled in sorted order, so each layer's list keeps it.
-        Array.Copy(slotStart, slotCursor, slotCursor.Length);
-        for (var k = 0; k < live; k++)
-        {
-            grouped[slotCursor[slotOf[k]]++] = k;
-        }
-
         for (var rest = present; rest != 0; rest &= rest - 1)
         {
             var a = BitOperations.TrailingZeroCount(rest);
@@ -340,8 +350,6 @@ internal sealed class BroadPhase
 
             partnerSlots[a] = partners;
         }
-
-        return present;
     }
 
     private void SweepWithin(int from, int to, PairSet previous, PairSet current)
@@ -425,9 +433,12 @@ internal sealed class BroadPhase
             Array.Resize(ref found, foundCount * 2);
             Array.Resize(ref foundOrder, foundCount * 2);
             Array.Resize(ref foundIndex, foundCount * 2);
+            Array.Resize(ref mergeOrder, foundCount * 2);
+            Array.Resize(ref mergeIndex, foundCount * 2);
         }
 
         found[foundCount] = new TriggerPair { A = first.Volume!, B = second.Volume!, Key = key, Entered = !previous.Contains(key) };
+        foundIndex[foundCount] = foundCount;
         foundOrder[foundCount++] = ((ulong)(uint)low << 32) | (uint)high;
     }
 

@@ -13,6 +13,9 @@ internal struct VolumeProxy
 
     /// <summary>The owner's transform, read every step without going through the owner.</summary>
     public Transform Transform;
+
+    /// <summary>The volume when it is a sphere, read without a cast every step.</summary>
+    public SphereVolume? Sphere;
     public VolumeShape Shape;
     public uint Id;
     public int Layer;
@@ -24,6 +27,20 @@ internal struct VolumeProxy
     public int TransformVersion;
     public Vector3 ShapeCenter;
     public Vector3 ShapeSettings;
+
+    /// <summary>Brings the shape up to date for a step; a sphere on a root object is written straight from its
+    /// transform (cheaper than finding out that it moved, which nearly every such volume did).</summary>
+    public void RefreshForStep()
+    {
+        if (Sphere is { } sphere && sphere.WriteRootShape(Transform, ref Shape))
+        {
+            // Written without the checks' record: a later check writes it again.
+            HasShape = false;
+            return;
+        }
+
+        RefreshShape();
+    }
 
     /// <summary>Recomputes the shape when the transform (or an ancestor) or the volume's settings changed.</summary>
     public void RefreshShape()
