@@ -48,7 +48,10 @@ internal sealed class BroadPhase
     // Entries of the sorted order: the slots not vacant.
     private int listed;
     private int axis = 2;
-    private bool compactPending;
+
+    // Volumes that left since the last step (each once), so dropping them reads only those.
+    private TriggerVolume[] leaving = new TriggerVolume[64];
+    private int leavingCount;
 
     /// <summary>Slots in use, vacant ones included (their volume is null).</summary>
     public int Count => count;
@@ -101,6 +104,7 @@ internal sealed class BroadPhase
             Resize(count * 2);
         }
 
+        volume.ProxySlot = count;
         proxies[count] = new VolumeProxy { Volume = volume, Sphere = volume as SphereVolume, Owner = volume.GameObject, Transform = volume.GameObject.Transform, Skip = true };
         vacantAt[count] = false;
         order[listed] = count;
@@ -109,15 +113,28 @@ internal sealed class BroadPhase
         listed++;
     }
 
-    public void MarkRemoved() => compactPending = true;
+    public void MarkRemoved(TriggerVolume volume)
+    {
+        if (volume.LeavePending)
+        {
+            return;
+        }
+
+        if (leavingCount == leaving.Length)
+        {
+            Array.Resize(ref leaving, leavingCount * 2);
+        }
+
+        volume.LeavePending = true;
+        leaving[leavingCount++] = volume;
+    }
 
     /// <summary>Drops volumes that left since the last step, keeping the sorted order of the rest; their
     /// slots stay vacant until a quarter of all are.</summary>
     public void Compact()
     {
-        if (compactPending)
+        if (leavingCount > 0)
         {
-            compactPending = false;
             DropDeparted();
         }
 
@@ -130,23 +147,25 @@ internal sealed class BroadPhase
     private void DropDeparted()
     {
         var departed = 0;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < leavingCount; i++)
         {
-            if (vacantAt[i])
+            var volume = leaving[i];
+            leaving[i] = null!;
+            volume.LeavePending = false;
+            // One that came back since it left keeps its slot.
+            if (volume.Registered || !volume.Listed)
             {
                 continue;
             }
 
-            ref var proxy = ref proxies[i];
-            if (!proxy.Volume!.Registered)
-            {
-                proxy.Volume.Listed = false;
-                proxy = default;
-                vacantAt[i] = true;
-                departed++;
-            }
+            var slot = volume.ProxySlot;
+            volume.Listed = false;
+            proxies[slot] = default;
+            vacantAt[slot] = true;
+            departed++;
         }
 
+        leavingCount = 0;
         if (departed == 0)
         {
             return;
@@ -186,6 +205,7 @@ internal sealed class BroadPhase
             if (write != read)
             {
                 proxies[write] = proxies[read];
+                proxies[write].Volume!.ProxySlot = write;
                 vacantAt[write] = false;
             }
 

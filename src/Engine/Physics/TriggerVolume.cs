@@ -29,6 +29,12 @@ public abstract class TriggerVolume : Component
     /// <summary>Still in the broad phase's list (removal is applied at the next step).</summary>
     internal bool Listed { get; set; }
 
+    /// <summary>Its slot in the broad phase while listed.</summary>
+    internal int ProxySlot { get; set; }
+
+    /// <summary>Waiting in the broad phase's list of volumes that left since the last step.</summary>
+    internal bool LeavePending { get; set; }
+
     /// <summary>Fresh for every registration, so a volume switched off and on again enters anew.</summary>
     internal uint PhysicsId { get; set; }
 
