@@ -404,13 +404,36 @@ internal sealed class BroadPhase
         {
             if (grouped[i] < grouped[j])
             {
-                SweepFrom(grouped[i++], j, toB, previous, current);
+                i = SweepRun(i, toA, j, toB, previous, current);
             }
             else
             {
-                SweepFrom(grouped[j++], i, toA, previous, current);
+                j = SweepRun(j, toB, i, toA, previous, current);
             }
         }
+    }
+
+    /// <summary>The volumes of one list from index on that come before the other list's next volume, each held
+    /// against the other list from there; returns where the run ends. One that ends before that next volume
+    /// starts meets nothing (the ones after it start later still), so a dense stream ahead of the other layer
+    /// costs a comparison a volume.</summary>
+    private int SweepRun(int index, int end, int otherIndex, int otherEnd, PairSet previous, PairSet current)
+    {
+        var next = grouped[otherIndex];
+        var nextStart = sorted[next].KeyMin;
+        do
+        {
+            var k = grouped[index];
+            if (sorted[k].KeyMax >= nextStart)
+            {
+                SweepFrom(k, otherIndex, otherEnd, previous, current);
+            }
+
+            index++;
+        }
+        while (index < end && grouped[index] < next);
+
+        return index;
     }
 
     private void SweepFrom(int k, int from, int to, PairSet previous, PairSet current)
