@@ -105,7 +105,7 @@ internal sealed class BroadPhase
         }
 
         volume.ProxySlot = count;
-        proxies[count] = new VolumeProxy { Volume = volume, Sphere = volume as SphereVolume, Owner = volume.GameObject, Transform = volume.GameObject.Transform, Skip = true };
+        proxies[count] = new VolumeProxy { Volume = volume, Sphere = volume as SphereVolume, Owner = volume.GameObject, Transform = volume.GameObject.Transform };
         vacantAt[count] = false;
         order[listed] = count;
         sortKeys[listed] = float.PositiveInfinity;
@@ -241,9 +241,8 @@ internal sealed class BroadPhase
             ref var box = ref bounds[i];
             var volume = proxy.Volume!;
             // The volume's own IsLive, with its object read from the proxy.
-            proxy.Skip = !volume.Registered || volume.IsDestroyPending || proxy.Owner.IsDestroyPending;
-            box.Skip = proxy.Skip;
-            if (proxy.Skip)
+            box.Skip = !volume.Registered || volume.IsDestroyPending || proxy.Owner.IsDestroyPending;
+            if (box.Skip)
             {
                 continue;
             }
@@ -255,7 +254,6 @@ internal sealed class BroadPhase
             if (!float.IsFinite(center.X + center.Y + center.Z + proxy.Shape.Max.X + proxy.Shape.Max.Y + proxy.Shape.Max.Z))
             {
                 // A volume sent to infinity or NaN would break the sorted order; it overlaps nothing.
-                proxy.Skip = true;
                 box.Skip = true;
                 continue;
             }

@@ -20,9 +20,6 @@ internal struct VolumeProxy
     public uint Id;
     public int Layer;
 
-    /// <summary>Not registered or about to be destroyed: takes no part in this step.</summary>
-    public bool Skip;
-
     public bool HasShape;
     public int TransformVersion;
     public Vector3 ShapeCenter;
