@@ -248,8 +248,7 @@ internal sealed class BroadPhase
             }
 
             proxy.RefreshForStep();
-            proxy.Id = volume.PhysicsId;
-            proxy.Layer = proxy.Owner.Layer;
+            var layer = proxy.Owner.Layer;
             var center = (proxy.Shape.Min + proxy.Shape.Max) * 0.5f;
             if (!float.IsFinite(center.X + center.Y + center.Z + proxy.Shape.Max.X + proxy.Shape.Max.Y + proxy.Shape.Max.Z))
             {
@@ -260,7 +259,7 @@ internal sealed class BroadPhase
 
             box.Min = proxy.Shape.Min;
             box.Max = proxy.Shape.Max;
-            box.Slot = (uint)proxy.Layer < LayerCollisionMatrix.LayerCount ? proxy.Layer : LayerCollisionMatrix.LayerCount;
+            box.Slot = (uint)layer < LayerCollisionMatrix.LayerCount ? layer : LayerCollisionMatrix.LayerCount;
             slotStart[box.Slot + 1]++;
             live++;
             spread.Add(center);
@@ -463,7 +462,7 @@ internal sealed class BroadPhase
             return;
         }
 
-        var key = TriggerPair.KeyOf(first.Id, second.Id);
+        var key = TriggerPair.KeyOf(first.Volume!.PhysicsId, second.Volume!.PhysicsId);
         if (!current.Add(key))
         {
             return;

@@ -17,8 +17,6 @@ internal struct VolumeProxy
     /// <summary>The volume when it is a sphere, read without a cast every step.</summary>
     public SphereVolume? Sphere;
     public VolumeShape Shape;
-    public uint Id;
-    public int Layer;
 
     public bool HasShape;
     public int TransformVersion;
