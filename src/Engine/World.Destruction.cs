@@ -114,12 +114,14 @@ public sealed partial class World
         if (component.Running)
         {
             component.Running = false;
+            RefreshFrameCalls(component);
             Routines.StopAll(component);
             component.OnDisabled();
         }
 
         var wasCreated = component.Stage != LifeStage.Constructed;
         component.Stage = LifeStage.Destroyed;
+        RefreshFrameCalls(component);
         component.IsDestroyed = true;
         component.IsDestroyPending = false;
         if (wasCreated)
@@ -162,9 +164,9 @@ public sealed partial class World
 
         components.RemoveRange(write, components.Count - write);
         removedComponents = 0;
-        DropDestroyed(fixedUpdaters);
-        DropDestroyed(updaters);
-        DropDestroyed(lateUpdaters);
+        fixedUpdaters.DropDestroyed();
+        updaters.DropDestroyed();
+        lateUpdaters.DropDestroyed();
         DropDestroyedFromKinds();
     }
 

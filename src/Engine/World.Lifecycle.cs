@@ -146,17 +146,17 @@ public sealed partial class World
         var hooks = component.Hooks;
         if ((hooks & TriggerHooks.FixedUpdate) != 0)
         {
-            AddGrowing(fixedUpdaters, component);
+            fixedUpdaters.Add(component);
         }
 
         if ((hooks & TriggerHooks.Update) != 0)
         {
-            AddGrowing(updaters, component);
+            updaters.Add(component);
         }
 
         if ((hooks & TriggerHooks.LateUpdate) != 0)
         {
-            AddGrowing(lateUpdaters, component);
+            lateUpdaters.Add(component);
         }
     }
 
@@ -175,6 +175,7 @@ public sealed partial class World
         }
 
         component.Running = shouldRun;
+        RefreshFrameCalls(component);
         if (shouldRun)
         {
             if (component.Stage == LifeStage.Created)
@@ -207,6 +208,7 @@ public sealed partial class World
             if (component.Stage == LifeStage.Created && component.Running)
             {
                 component.Stage = LifeStage.Started;
+                RefreshFrameCalls(component);
                 try
                 {
                     var mark = Hosting.AllocationProbe.Start();
@@ -222,6 +224,7 @@ public sealed partial class World
             {
                 // Disabled before its first frame: it starts when it runs again.
                 component.Running = false;
+                RefreshFrameCalls(component);
             }
         }
     }

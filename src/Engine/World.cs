@@ -25,9 +25,9 @@ public sealed partial class World : IDisposable
 
     // The components of each kind that takes a frame call, per stage, in creation order (subsets of
     // components): a frame walks only these, not the renderers, volumes and pooled pieces that take none.
-    private readonly List<Component> fixedUpdaters = new();
-    private readonly List<Component> updaters = new();
-    private readonly List<Component> lateUpdaters = new();
+    private readonly FrameCallList fixedUpdaters = new(FrameStage.FixedUpdate);
+    private readonly FrameCallList updaters = new(FrameStage.Update);
+    private readonly FrameCallList lateUpdaters = new(FrameStage.LateUpdate);
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> startBatch = new();
     private readonly List<EngineObject> pendingDestroy = new();
@@ -124,7 +124,7 @@ public sealed partial class World : IDisposable
             Clock.InFixedStep = true;
             try
             {
-                Dispatch(Stage.FixedUpdate);
+                Dispatch<FixedUpdateCall>(fixedUpdaters);
                 mark = Hosting.AllocationProbe.Start();
                 Guarded(stepPhysics);
                 Hosting.AllocationProbe.Stop(mark, this, "physics");
@@ -141,14 +141,14 @@ public sealed partial class World : IDisposable
             fixedAccumulator = 0;
         }
 
-        Dispatch(Stage.Update);
+        Dispatch<UpdateCall>(updaters);
         mark = Hosting.AllocationProbe.Start();
         Guarded(advanceRoutines);
         Hosting.AllocationProbe.Stop(mark, this, "routines");
         mark = Hosting.AllocationProbe.Start();
         Guarded(advanceTweens);
         Hosting.AllocationProbe.Stop(mark, this, "tweens");
-        Dispatch(Stage.LateUpdate);
+        Dispatch<LateUpdateCall>(lateUpdaters);
     }
 
     /// <summary>Runs everything of a frame after drawing.</summary>
@@ -200,47 +200,39 @@ public sealed partial class World : IDisposable
         }
     }
 
-    private enum Stage
+    // One copy of the walk per stage (the call is a type argument), so the loop holds no switch.
+    private interface IFrameCall
     {
-        FixedUpdate,
-        Update,
-        LateUpdate,
+        void Call(Component component);
     }
 
-    private void Dispatch(Stage stage)
+    private readonly struct FixedUpdateCall : IFrameCall
     {
-        var list = stage switch
-        {
-            Stage.FixedUpdate => fixedUpdaters,
-            Stage.Update => updaters,
-            _ => lateUpdaters,
-        };
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var component = list[i];
-            // A destroyed one stays listed until the next compaction; it is no longer started.
-            if (!component.Running || component.Stage != LifeStage.Started)
-            {
-                continue;
-            }
+        public void Call(Component component) => component.OnFixedUpdate();
+    }
 
+    private readonly struct UpdateCall : IFrameCall
+    {
+        public void Call(Component component) => component.OnUpdate();
+    }
+
+    private readonly struct LateUpdateCall : IFrameCall
+    {
+        public void Call(Component component) => component.OnLateUpdate();
+    }
+
+    private void Dispatch<TCall>(FrameCallList list) where TCall : struct, IFrameCall
+    {
+        // Only what takes the call is visited, in creation order; the bits are read as the walk goes, so a
+        // component switched on or off by an earlier call is called or skipped as its flags say at its turn.
+        var end = list.Count;
+        for (var slot = list.Next(0, end); slot >= 0; slot = list.Next(slot + 1, end))
+        {
+            var component = list[slot];
             var mark = Hosting.AllocationProbe.Start();
             try
             {
-                switch (stage)
-                {
-                    case Stage.FixedUpdate:
-                        component.OnFixedUpdate();
-                        break;
-                    case Stage.Update:
-                        component.OnUpdate();
-                        break;
-                    default:
-                        component.OnLateUpdate();
-                        break;
-                }
-
+                default(TCall).Call(component);
                 Hosting.AllocationProbe.Stop(mark, component, "frame");
             }
             catch (Exception error) when (ErrorHandler is not null)

@@ -88,6 +88,17 @@ public abstract class Component : EngineObject
     /// <summary>Index in the world's update list, or -1.</summary>
     internal int WorldIndex { get; set; } = -1;
 
+    // Places in the world's lists of each frame call, -1 for a call this kind does not take.
+    internal int FixedUpdateSlot = -1;
+    internal int UpdateSlot = -1;
+    internal int LateUpdateSlot = -1;
+
+    /// <summary>The component whose update call does this one's update work while both run, or null.</summary>
+    internal Component? UpdateCarrier { get; set; }
+
+    /// <summary>The component whose update work this one's update call does, or null.</summary>
+    internal Component? CarriedUpdate { get; set; }
+
     internal void Attach(GameObject owner) => gameObject = owner;
 
     private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
@@ -136,6 +147,24 @@ public abstract class Component : EngineObject
     /// <summary>A trigger volume is still inside one of this object's volumes during a physics step.</summary>
     protected internal virtual void OnTriggerStaying(TriggerVolume other)
     {
+    }
+
+    /// <summary>From now on this component's update call stands for the one of <paramref name="next"/> as well:
+    /// while both run and have started, the world makes no update call to <paramref name="next"/>, and this
+    /// component's <see cref="OnUpdate"/> does its work, last. Only for the component right after this one in the
+    /// world's order of update calls (the next one of the same object that takes them, created with it); for any
+    /// other it answers false and nothing changes.</summary>
+    protected bool CarryUpdateOf(Component next)
+    {
+        ArgumentNullException.ThrowIfNull(next);
+        return World.CarryUpdate(this, next);
+    }
+
+    /// <summary>Whether the world would make frame calls to this component now: running and started.</summary>
+    public bool TakesFrameCalls
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Running && Stage == LifeStage.Started;
     }
 
     /// <summary>Starts a routine; its first step runs now, up to its first wait.</summary>

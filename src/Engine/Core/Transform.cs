@@ -112,6 +112,21 @@ public sealed class Transform : ISiblingSlot
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
+    /// <summary>Moves by <paramref name="delta"/> in world space: the same numbers as <c>Position += delta</c>,
+    /// with a root's place read and written once.</summary>
+    public void MoveBy(Vector3 delta)
+    {
+        if (Parent is null)
+        {
+            localPosition += delta;
+            localDirty = true;
+            MarkDirty();
+            return;
+        }
+
+        Position += delta;
+    }
+
     public Quaternion Rotation
     {
         get
@@ -324,6 +339,9 @@ public sealed class Transform : ISiblingSlot
         Parent = null;
     }
 
+    // Inlined into the setters: an object that moves every frame (a shot) is still marked from the frame
+    // before, since nothing read its matrix in between, so the common case is a count and a test.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkDirty()
     {
         Version++;
@@ -333,6 +351,11 @@ public sealed class Transform : ISiblingSlot
             return;
         }
 
+        MarkTreeDirty();
+    }
+
+    private void MarkTreeDirty()
+    {
         dirty = true;
         rotationDirty = true;
         for (var i = 0; i < children.Count; i++)

@@ -50,14 +50,17 @@ public sealed class DespawnToPool : Component
         remaining = _Time;
     }
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => CountDown(Time.DeltaTime);
+
+    /// <summary>One frame of the countdown; a shot's own frame call runs it for the lifetime on the shot.</summary>
+    internal void CountDown(float deltaTime)
     {
         if (!counting)
         {
             return;
         }
 
-        remaining -= Time.DeltaTime;
+        remaining -= deltaTime;
         if (remaining <= 0f)
         {
             counting = false;

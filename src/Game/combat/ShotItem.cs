@@ -35,13 +35,40 @@ public sealed class ShotItem : Component
         set => defaultScale = value;
     }
 
-    protected override void OnCreated() => defaultScale = Transform.LocalScale;
+    // The lifetime listed right after this component counts down in this one's frame call, right after the
+    // move as its own call would: a shot is one frame call, not two.
+    private DespawnToPool? carriedLifetime;
+
+    // Kept so that a move reads neither the object nor the world: a component keeps its object and world.
+    private Transform ownTransform = null!;
+    private Engine.Timing.GameClock clock = null!;
+
+    protected override void OnCreated()
+    {
+        ownTransform = Transform;
+        clock = Time;
+        defaultScale = ownTransform.LocalScale;
+    }
+
+    protected override void OnStart()
+    {
+        if (GameObject.GetComponent<DespawnToPool>() is { } lifetime && CarryUpdateOf(lifetime))
+        {
+            carriedLifetime = lifetime;
+        }
+    }
 
     protected override void OnUpdate()
     {
+        var deltaTime = clock.DeltaTime;
         if (move)
         {
-            Transform.Position += _Dir * (_Speed * Time.DeltaTime);
+            ownTransform.MoveBy(_Dir * (_Speed * deltaTime));
+        }
+
+        if (carriedLifetime is { TakesFrameCalls: true } lifetime)
+        {
+            lifetime.CountDown(deltaTime);
         }
     }
 

@@ -35,7 +35,7 @@ public sealed class Mover : Component
     {
         if (move)
         {
-            Transform.Position += _Dir * (_Speed * Time.DeltaTime);
+            Transform.MoveBy(_Dir * (_Speed * Time.DeltaTime));
         }
     }
 }

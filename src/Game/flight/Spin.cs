@@ -17,6 +17,8 @@ public sealed class Spin : Component
     public float internalRotSpeed;
     public bool spin;
 
+    private EulerTurnMemo lastTurn;
+
     public void StartSpinning() => spin = true;
 
     public void StopSpinning() => spin = false;
@@ -43,7 +45,7 @@ public sealed class Spin : Component
             return;
         }
 
-        var turn = EulerMath.ToQuaternion(step);
+        var turn = lastTurn.ToQuaternion(step);
         for (var i = 0; i < _RotatingObjs.Count; i++)
         {
             var obj = _RotatingObjs[i];

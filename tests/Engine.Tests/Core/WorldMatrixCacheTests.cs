@@ -28,6 +28,8 @@ public sealed class WorldMatrixCacheTests : IDisposable
         MoveLeaf,
         ReparentLeafKeepingWorld,
         ReparentLeafKeepingLocal,
+        MoveRootBy,
+        MoveLeafBy,
     }
 
     public static TheoryData<Edit, Read> Cases()
@@ -134,6 +136,12 @@ public sealed class WorldMatrixCacheTests : IDisposable
                 break;
             case Edit.ReparentLeafKeepingLocal:
                 leaf.SetParent(other, keepWorld: false);
+                break;
+            case Edit.MoveRootBy:
+                root.MoveBy(new Vector3(0f, 0f, 10f));
+                break;
+            case Edit.MoveLeafBy:
+                leaf.MoveBy(new Vector3(3f, -1f, 2f));
                 break;
         }
     }

@@ -16,6 +16,8 @@ public sealed class MachineGun : WeaponBase
     public float internalRotSpeed;
     public bool _Shooting;
 
+    private EulerTurnMemo lastTurn;
+
     public override void StartShooting() => _Shooting = true;
 
     public override void StopShooting() => _Shooting = false;
@@ -44,20 +46,15 @@ public sealed class MachineGun : WeaponBase
             return;
         }
 
-        var step = _RotationDir * (internalRotSpeed * dt);
+        // About each barrel's own axes, in the engine's z, x, y order.
+        var delta = lastTurn.ToQuaternion(_RotationDir * (internalRotSpeed * dt));
         for (var i = 0; i < _ShotBlaster.Count; i++)
         {
             if (IsAlive(_ShotBlaster[i]))
             {
-                Rotate(_ShotBlaster[i].Transform, step);
+                var barrel = _ShotBlaster[i].Transform;
+                barrel.LocalRotation = Quaternion.Normalize(barrel.LocalRotation * delta);
             }
         }
-    }
-
-    /// <summary>About the object's own axes, in the engine's z, x, y order.</summary>
-    private static void Rotate(Transform barrel, Vector3 degrees)
-    {
-        var delta = EulerMath.ToQuaternion(degrees);
-        barrel.LocalRotation = Quaternion.Normalize(barrel.LocalRotation * delta);
     }
 }

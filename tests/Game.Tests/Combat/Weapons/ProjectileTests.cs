@@ -65,6 +65,28 @@ public sealed class ProjectileTests : IDisposable
         Assert.True(runway.InPool(shot.GameObject));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_last_frame_of_a_lifetime_still_moves_the_shot_and_a_switched_off_shot_item_leaves_the_countdown_running(bool shotItemOn)
+    {
+        var shot = runway.Shoot(TestScene.RunwayBullet(), Vector3.Zero, 1f, Vector3.UnitZ, speed: 10f);
+        runway.Frames();
+        shot.Enabled = shotItemOn;
+        var frames = 1;
+        while (shot.GameObject.ActiveSelf && frames < 1000)
+        {
+            runway.Frames();
+            frames++;
+        }
+
+        // 3 s of 0.02 s frames, give or take the rounding of the sum.
+        Assert.InRange(frames, 150, 151);
+        Assert.True(runway.InPool(shot.GameObject));
+        var moved = shotItemOn ? frames : 1;
+        Assert.Equal(moved * 0.2f, shot.Transform.Position.Z, 3);
+    }
+
     [Fact]
     public void A_lifetime_named_for_another_pool_still_sends_its_object_home_and_a_hand_placed_one_is_switched_off()
     {
