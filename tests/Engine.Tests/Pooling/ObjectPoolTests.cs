@@ -168,6 +168,14 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.True(world.Pools.Despawn(shot));
         Assert.True(world.Pools.IsInPool(shot));
         Assert.Same(pool, world.Pools.Get("3DPool"));
+
+        // A copy of a pooled object is the game's own, and another world's pools do not know this one's objects.
+        var copy = world.Instantiate(pool.Spawn(bullet));
+        Assert.False(world.Pools.IsPooled(copy));
+        Assert.False(world.Pools.Despawn(copy));
+        using var other = new World();
+        Assert.False(other.Pools.IsPooled(shot));
+        Assert.False(other.Pools.Despawn(shot));
     }
 
     [Fact]
