@@ -1,3 +1,4 @@
+using Corvant.Engine.Core;
 using Corvant.Engine.Tweening;
 using Corvant.Game.Flow;
 
@@ -21,6 +22,20 @@ public abstract partial class EnemyShipBase
         var before = _CurrentHealth;
         _CurrentHealth = Math.Max(0f, _CurrentHealth - dmg);
         return before;
+    }
+
+    /// <summary>Counts a shot's damage, runs the counter, tells the fight, and takes away what carried the shot
+    /// unless it keeps firing. True when the hit leaves no health.</summary>
+    protected bool TakeShot(ShotItem shot, GameObject carrier)
+    {
+        StartHealthCounter(TakeDamage(shot._DMG));
+        CombatFeedback.RaiseEnemyHit(this, shot._DMG);
+        if (!shot.isPersistantFire)
+        {
+            EnemyLinks.Despawn(carrier);
+        }
+
+        return _CurrentHealth <= 0f;
     }
 
     /// <summary>Runs the counter from <paramref name="from"/> down to the current health.</summary>
