@@ -26,6 +26,9 @@ public sealed class LevelRun
     /// <summary>Garbage collections of each generation during the measured level (a gen1 is a gen0 too).</summary>
     public (int Gen0, int Gen1, int Gen2) Collections { get; private set; }
 
+    /// <summary>Time the collector held the program's threads during the measured level.</summary>
+    public TimeSpan CollectionPause { get; private set; }
+
     public double TimesRealTime => Seconds <= 0 ? 0 : Frames / 60.0 / Seconds;
 
     public static LevelRun Play(string contentFolder, string dataFolder, AutopilotSkill skill, int seed, AllocationTypes? types = null,
@@ -95,7 +98,9 @@ public sealed class LevelRun
 
         measuring = true;
         var collections = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        var paused = GC.GetTotalPauseDuration();
         run.Outcome = player.PlayLevel();
+        run.CollectionPause = GC.GetTotalPauseDuration() - paused;
         run.Collections = (GC.CollectionCount(0) - collections.Item1, GC.CollectionCount(1) - collections.Item2, GC.CollectionCount(2) - collections.Item3);
         return run;
     }
@@ -112,7 +117,7 @@ public sealed class LevelRun
     }
 
     public string Summary(string name) => string.Create(CultureInfo.InvariantCulture,
-        $"{name}: level {Outcome?.Level} {(Outcome?.Won == true ? "won" : "lost")} on {Loadout}, {Frames} frames ({Frames / 60.0:0.0} s of play) in {Seconds:0.000} s, {TimesRealTime:0}x real time, collections {Collections.Gen0}/{Collections.Gen1}/{Collections.Gen2}");
+        $"{name}: level {Outcome?.Level} {(Outcome?.Won == true ? "won" : "lost")} on {Loadout}, {Frames} frames ({Frames / 60.0:0.0} s of play) in {Seconds:0.000} s, {TimesRealTime:0}x real time, collections {Collections.Gen0}/{Collections.Gen1}/{Collections.Gen2} ({CollectionPause.TotalMilliseconds:0.0} ms paused)");
 
     private void Add(RunPhase phase, long bytes, long pilotBytes, double seconds, int volumes, int pairs)
     {

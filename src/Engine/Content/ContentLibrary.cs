@@ -96,6 +96,23 @@ public sealed partial class ContentLibrary : ISceneCatalog
         }
     }
 
+    /// <summary>A live copy of the named template in the world, under parent: what <see cref="World.Instantiate"/>
+    /// of <see cref="Template"/> makes. A template not built yet is built straight into the scene and stays
+    /// unbuilt, so a copy made once (a level) costs one build instead of a build and a copy.</summary>
+    public GameObject Instance(string name, World world, Transform? parent)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (templates.TryGetValue(name, out var built))
+        {
+            return world.Instantiate(built, parent);
+        }
+
+        var file = CompileTemplate(name, new ContentSite(Folder, null, null), forInstance: false);
+        return ContentBuilder.BuildsAsCopy(file)
+            ? ContentBuilder.BuildInstance(this, file, world, parent)
+            : world.Instantiate(Template(name), parent);
+    }
+
     /// <summary>Reads and checks a scene file (and every template it uses); throws if anything is wrong.</summary>
     public void Prepare(string sceneName) => CompileScene(sceneName);
 

@@ -33,6 +33,17 @@ public sealed class TemplateList : IReadOnlyList<GameObject>
         }
     }
 
+    /// <summary>A live copy of the entry at index in the world, under parent, as <see cref="World.Instantiate"/> of
+    /// the entry makes it. An entry from content not built yet is built straight into the scene and stays
+    /// unbuilt: a level played once is built once, not built and then copied.</summary>
+    public GameObject Instantiate(int index, World world, Transform? parent)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return built[index] is not null || library is null
+            ? world.Instantiate(this[index], parent)
+            : library.Instance(names[index]!, world, parent);
+    }
+
     /// <summary>Whether the entry at index has been built (for tests and tools).</summary>
     public bool IsBuilt(int index) => built[index] is not null;
 

@@ -11,23 +11,45 @@ internal static class ObjectCloner
 {
     public static GameObject Clone(World world, GameObject template, Transform? parent)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        // Sized for the tree up front: a level's copy maps tens of thousands of objects, and growing the map
+        // and the list step by step allocates about as much again as they end up holding.
+        CountTree(template, out var objects, out var components);
+        var map = new Dictionary<object, object>(2 * objects + components, ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component Source, Component Copy)>(components);
         GameObject root;
         using (world.SuspendLifecycle())
         {
-            root = CopyTree(world, template, parent, map);
-            var pairs = new List<(Component Source, Component Copy)>();
-            CollectComponents(template, map, pairs);
-            foreach (var (source, copy) in pairs)
+            // The pairs come in the order of the copy: each object's components, then its children.
+            root = CopyTree(world, template, parent, map, pairs);
+            for (var i = 0; i < pairs.Count; i++)
             {
-                CopySettings(source, copy, map);
+                CopySettings(pairs[i].Source, pairs[i].Copy, map);
             }
         }
 
         return root;
     }
 
-    private static GameObject CopyTree(World world, GameObject source, Transform? parent, Dictionary<object, object> map)
+    private static void CountTree(GameObject source, out int objects, out int components)
+    {
+        objects = 0;
+        components = 0;
+        CountInto(source, ref objects, ref components);
+    }
+
+    private static void CountInto(GameObject source, ref int objects, ref int components)
+    {
+        objects++;
+        components += source.ComponentList.Count;
+        var children = source.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CountInto(children[i].GameObject, ref objects, ref components);
+        }
+    }
+
+    private static GameObject CopyTree(World world, GameObject source, Transform? parent, Dictionary<object, object> map,
+        List<(Component Source, Component Copy)> pairs)
     {
         var copy = GameObject.CreateIn(parent?.GameObject.Scene ?? world.Scenes.ActiveScene, source.Name);
         copy.Tag = source.Tag;
@@ -48,8 +70,14 @@ internal static class ObjectCloner
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
         copy.Transform.LocalScale = source.Transform.LocalScale;
 
-        foreach (var component in source.Components)
+        // The lists themselves, not the interfaces: their enumerators would be boxed for every object.
+        var components = source.ComponentList;
+        var children = source.Transform.ChildList;
+        copy.ComponentList.EnsureCapacity(components.Count);
+        copy.Transform.ChildList.Reserve(children.Count);
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsDestroyed)
             {
                 continue;
@@ -58,36 +86,19 @@ internal static class ObjectCloner
             var clone = (Component)Activator.CreateInstance(component.GetType())!;
             map[component] = clone;
             copy.AddComponent(clone);
+            pairs.Add((component, clone));
         }
 
-        foreach (var child in source.Transform.Children)
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.GameObject.IsDestroyed)
             {
-                CopyTree(world, child.GameObject, copy.Transform, map);
+                CopyTree(world, child.GameObject, copy.Transform, map, pairs);
             }
         }
 
         return copy;
-    }
-
-    private static void CollectComponents(GameObject source, Dictionary<object, object> map, List<(Component, Component)> pairs)
-    {
-        foreach (var component in source.Components)
-        {
-            if (map.TryGetValue(component, out var copy))
-            {
-                pairs.Add((component, (Component)copy));
-            }
-        }
-
-        foreach (var child in source.Transform.Children)
-        {
-            if (map.ContainsKey(child.GameObject))
-            {
-                CollectComponents(child.GameObject, map, pairs);
-            }
-        }
     }
 
     private static void CopySettings(Component source, Component copy, Dictionary<object, object> map)
@@ -166,11 +177,11 @@ internal static class ObjectCloner
         {
             var elementType = type.GetGenericArguments()[0];
             var source = (IList)value;
-            var copy = (IList)Activator.CreateInstance(type, source.Count)!;
+            var copy = ListFactory.Create(type, source.Count);
             map[value] = copy;
-            foreach (var item in source)
+            for (var i = 0; i < source.Count; i++)
             {
-                TryCopyValue(item, elementType, map, out var element);
+                TryCopyValue(source[i], elementType, map, out var element);
                 copy.Add(element);
             }
 

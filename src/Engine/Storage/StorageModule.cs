@@ -16,7 +16,8 @@ public sealed class StorageModule : IWorldModule
     public AppFiles Files => files ??= new AppFiles(options.ResolveDataFolder());
 
     /// <summary>Read from disk on first use.</summary>
-    public StoredSettings Settings => settings ??= new StoredSettings(options.ResolveSettingsFile(), ReportUnsaved);
+    public StoredSettings Settings => settings ??= new StoredSettings(options.ResolveSettingsFile(), ReportUnsaved,
+        options.KeepWritesInMemory ? Defer : null);
 
     /// <summary>The first problem of this run that keeps progress or settings from reaching the disk, as one
     /// line for the player; null while everything is saved. The host shows it once.</summary>
@@ -53,6 +54,8 @@ public sealed class StorageModule : IWorldModule
     /// <summary>Points storage at other folders; files and settings are opened afresh.</summary>
     public void Use(StorageOptions storageOptions)
     {
+        // Settings kept in memory reach their own file first: the next ones read the file afresh.
+        settings?.WritePending();
         options = storageOptions;
         files = null;
         settings = null;

@@ -5,20 +5,27 @@ using Corvant.Engine.Platform;
 namespace Corvant.Engine.Storage;
 
 /// <summary>Player choices by string key: integers and texts, kept in one JSON file written atomically on
-/// every change. A file that cannot be read is moved aside (never overwritten) and the settings start empty.</summary>
+/// every change (or, in a headless run, kept in memory and written when storage is flushed). A file that
+/// cannot be read is moved aside (never overwritten) and the settings start empty.</summary>
 public sealed class StoredSettings
 {
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly Action<string>? unsaved;
+    private readonly Action<Action>? defer;
+    private Action? deferredWrite;
     private bool readOnly;
     private bool lastWriteFailed;
+    private bool writePending;
 
     /// <param name="unsaved">told, in one line for the player, when the settings cannot be kept on disk</param>
-    public StoredSettings(string filePath, Action<string>? unsaved = null)
+    /// <param name="defer">when given, a change hands the write here (to be made later, once) instead of
+    /// writing the file at once</param>
+    public StoredSettings(string filePath, Action<string>? unsaved = null, Action<Action>? defer = null)
     {
         FilePath = Path.GetFullPath(filePath);
         this.unsaved = unsaved;
+        this.defer = defer;
         AtomicFile.ClearStaleTemporaries(FilePath);
         Load();
     }
@@ -123,6 +130,16 @@ public sealed class StoredSettings
         }
     }
 
+    /// <summary>Makes a write that was handed on and not made yet.</summary>
+    public void WritePending()
+    {
+        if (writePending)
+        {
+            writePending = false;
+            Write();
+        }
+    }
+
     private void Save()
     {
         if (readOnly)
@@ -130,6 +147,20 @@ public sealed class StoredSettings
             return;
         }
 
+        if (defer is not null)
+        {
+            // Every change of a run writes the whole file and waits for the disk: a headless level made a
+            // handful of them in its hangar alone.
+            writePending = true;
+            defer(deferredWrite ??= WritePending);
+            return;
+        }
+
+        Write();
+    }
+
+    private void Write()
+    {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {

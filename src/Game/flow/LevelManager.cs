@@ -107,8 +107,7 @@ public sealed class LevelManager : Component
 
     public void SetLevel()
     {
-        var template = _Levels[_InternalLevel];
-        _ActiveLevel = Instantiate(template, Transform);
+        _ActiveLevel = _Levels.Instantiate(_InternalLevel, World, Transform);
         _CurrentLevelInfo = _ActiveLevel.GetComponentInChildren<LevelDetailScript>(includeInactive: true);
         _ActiveLevel.SetActive(true);
     }

@@ -29,7 +29,7 @@ public sealed class NumberLabelCache
     /// <summary>The short form after <paramref name="prefix"/> ("+12", "$1.5K"), made once per pair.</summary>
     public string Get(string prefix, float number)
     {
-        var key = (prefix, Key(number));
+        var key = (prefix, Key(number, out var exact));
         if (!prefixed.TryGetValue(key, out var label))
         {
             if (prefixed.Count >= limit)
@@ -39,7 +39,7 @@ public sealed class NumberLabelCache
                 prewarmedShort.Clear();
             }
 
-            label = prefix + Get(number);
+            label = exact ? SharedTexts.Prefixed(prefix, key.Item2, number, this) : prefix + Get(number);
             prefixed[key] = label;
         }
 
@@ -160,7 +160,7 @@ public sealed class NumberLabelCache
 
     public string Get(float number)
     {
-        var key = Key(number);
+        var key = Key(number, out var exact);
         if (!labels.TryGetValue(key, out var label))
         {
             if (labels.Count >= limit)
@@ -171,7 +171,7 @@ public sealed class NumberLabelCache
                 aheadTo = double.NegativeInfinity;
             }
 
-            label = AbbrevationUtility.AbbreviateNumber(number);
+            label = exact ? SharedTexts.Short(key, number) : AbbrevationUtility.AbbreviateNumber(number);
             labels[key] = label;
         }
 
@@ -197,8 +197,13 @@ public sealed class NumberLabelCache
     /// with the unit's index in the low bits so 1.5K and 1.5M stay apart. The tenths are read from the very
     /// digits the short form prints (formatted on the stack), so two numbers share a key only when they
     /// share a text: 1050 reads "1.1K" and 1000 "1.0K", whatever the rounding of halves.</summary>
-    internal static long Key(float number)
+    internal static long Key(float number) => Key(number, out _);
+
+    /// <summary><paramref name="exact"/> is false where the digits did not fit and the key was rounded: the text
+    /// of such a key is not shared beyond this cache.</summary>
+    private static long Key(float number, out bool exact)
     {
+        exact = true;
         var magnitude = Math.Abs((double)number);
         var abbrevations = AbbrevationUtility.abbrevations;
         for (var i = abbrevations.Count - 1; i >= 0; i--)
@@ -207,7 +212,9 @@ public sealed class NumberLabelCache
             if (magnitude >= threshold)
             {
                 var quotient = number / (double)threshold;
-                var tenths = PrintedTenths(quotient) ?? (long)Math.Round(quotient * 10d, MidpointRounding.ToEven);
+                var printed = PrintedTenths(quotient);
+                exact = printed.HasValue;
+                var tenths = printed ?? (long)Math.Round(quotient * 10d, MidpointRounding.ToEven);
                 return (tenths << 3) | (long)(i + 1);
             }
         }

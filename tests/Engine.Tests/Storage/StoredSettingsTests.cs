@@ -47,6 +47,37 @@ public sealed class StoredSettingsTests : IDisposable
         Assert.False(new StoredSettings(path).HasKey("B"));
     }
 
+    public static TheoryData<string> KeptInMemoryRuns => new() { "flushed", "storage pointed elsewhere" };
+
+    [Theory]
+    [MemberData(nameof(KeptInMemoryRuns))]
+    public void Settings_kept_in_memory_reach_the_file_once_with_the_last_values(string run)
+    {
+        var storage = new StorageModule();
+        storage.Use(new StorageOptions { DataDirectory = folder.Path, KeepWritesInMemory = true });
+        var path = Path.Combine(folder.Path, StorageOptions.SettingsFileName);
+        storage.Settings.SetInt("A", 1);
+        storage.Settings.DeleteAll();
+        storage.Settings.SetInt("B", 2);
+        Assert.Equal(2, storage.Settings.GetInt("B"));
+        Assert.False(File.Exists(path));
+
+        if (run == "flushed")
+        {
+            storage.Flush();
+        }
+        else
+        {
+            // The next settings read the file: what was kept must be on it by then.
+            storage.Use(new StorageOptions { DataDirectory = folder.Path });
+            Assert.Equal(2, storage.Settings.GetInt("B"));
+        }
+
+        var reopened = new StoredSettings(path);
+        Assert.False(reopened.HasKey("A"));
+        Assert.Equal(2, reopened.GetInt("B"));
+    }
+
     [Theory]
     [InlineData("not json at all")]
     [InlineData("[1,2,3]")]

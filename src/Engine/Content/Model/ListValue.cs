@@ -5,6 +5,8 @@ namespace Corvant.Engine.Content.Model;
 /// <summary>A List&lt;T&gt; or T[] value.</summary>
 internal sealed class ListValue(Type collectionType, Type elementType, ValueDef[] items) : ValueDef
 {
+    public override bool Names(string template) => Array.Exists(items, item => item.Names(template));
+
     public override object? Build(BuildScope scope)
     {
         if (collectionType.IsArray)
@@ -18,7 +20,7 @@ internal sealed class ListValue(Type collectionType, Type elementType, ValueDef[
             return array;
         }
 
-        var list = (IList)Activator.CreateInstance(collectionType, items.Length)!;
+        var list = Core.ListFactory.Create(collectionType, items.Length);
         foreach (var item in items)
         {
             list.Add(item.Build(scope));

@@ -6,6 +6,8 @@ namespace Corvant.Engine.Content.Model;
 /// <summary>A [Serializable] plain record: its constructor's defaults, then the fields the file sets.</summary>
 internal sealed class RecordValue(Type type, FieldAssignment[] fields) : ValueDef
 {
+    public override bool Names(string template) => Array.Exists(fields, field => field.Value.Names(template));
+
     public override object? Build(BuildScope scope)
     {
         var record = Create(type);

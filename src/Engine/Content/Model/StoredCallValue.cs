@@ -13,6 +13,8 @@ internal sealed class StoredCallValue(ObjectRefValue target, string component, s
 
     public StoredCallMethod? Resolved { get; set; }
 
+    public override bool Names(string template) => Array.Exists(Arguments, argument => argument.Names(template));
+
     public override object? Build(BuildScope scope)
     {
         var call = new StoredCall

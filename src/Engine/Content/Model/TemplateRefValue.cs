@@ -7,6 +7,8 @@ internal sealed class TemplateRefValue(string name, RefKind kind, Type? componen
 
     public RefKind Kind => kind;
 
+    public override bool Names(string template) => string.Equals(name, template, StringComparison.Ordinal);
+
     public override object? Build(BuildScope scope)
     {
         var template = scope.Library.Template(name);

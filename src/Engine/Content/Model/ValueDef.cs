@@ -4,4 +4,7 @@ namespace Corvant.Engine.Content.Model;
 internal abstract class ValueDef
 {
     public abstract object? Build(BuildScope scope);
+
+    /// <summary>Whether building the value refers to the template of that name.</summary>
+    public virtual bool Names(string template) => false;
 }

@@ -38,6 +38,28 @@ public sealed class AirplanePartsTests : IDisposable
     }
 
     [Fact]
+    public void A_propeller_turns_by_every_frame_s_own_speed_while_it_speeds_up_holds_and_winds_down()
+    {
+        var blade = new GameObject("Blade");
+        var spin = Spin(blade, accel: 1000f, deaccel: 500f, target: 90f);
+        var expected = 0f;
+
+        spin.StartSpinning();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            if (frame == 12)
+            {
+                spin.StopSpinning();
+            }
+
+            scene.Frames();
+            expected += spin.internalRotSpeed * 0.02f;
+        }
+
+        Assert.Equal(expected, EulerMath.FromQuaternion(blade.Transform.LocalRotation).Z, 2);
+    }
+
+    [Fact]
     public void A_propeller_turns_about_its_own_axis()
     {
         var blade = new GameObject("Blade");

@@ -28,6 +28,36 @@ public sealed class NumberLabelCacheTests
         Assert.Equal(same ? 1 : 2, cache.Count);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Caches_of_two_worlds_share_texts_of_one_culture_only(bool commaCultureReadOnly)
+    {
+        var comma = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        if (commaCultureReadOnly)
+        {
+            comma = System.Globalization.CultureInfo.ReadOnly(comma);
+        }
+
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+            var first = new NumberLabelCache().Get(1500f);
+            Assert.Same(first, new NumberLabelCache().Get(1520f));
+            Assert.Same(new NumberLabelCache().Get("+", 1500f), new NumberLabelCache().Get("+", 1500f));
+
+            System.Globalization.CultureInfo.CurrentCulture = comma;
+            Assert.Equal("1,5K", new NumberLabelCache().Get(1500f));
+            Assert.Equal("+1,5K", new NumberLabelCache().Get("+", 1500f));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+    }
+
     [Fact]
     public void A_bounded_cache_starts_over_when_full_and_still_gives_the_right_texts()
     {
