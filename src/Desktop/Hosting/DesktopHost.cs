@@ -532,6 +532,7 @@ public sealed class DesktopHost(HostOptions options)
     {
         var frameRate = TargetFrameRate(world);
         var shots = options.Shots is { } folder ? new PhaseShots(folder) : null;
+        using var kept = new KeptFrame();
         if (shots is not null)
         {
             Directory.CreateDirectory(shots.Folder);
@@ -588,6 +589,18 @@ public sealed class DesktopHost(HostOptions options)
             window.Track();
 
             var shot = shots?.AfterUpdate(world);
+            if (shots?.FromKeptFrame is { } early)
+            {
+                if (!kept.Held)
+                {
+                    shot ??= early;
+                }
+                else if (!kept.TryWrite(early))
+                {
+                    screenshotFailed = true;
+                }
+            }
+
             var last = LastFrame(inputs);
             var file = last && options.Screenshot is not null ? options.Screenshot : shot;
             presenter.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -604,7 +617,7 @@ public sealed class DesktopHost(HostOptions options)
                 StartupTimes.Mark("first frame drawn");
             }
 
-            if (!presenter.End(file))
+            if (!presenter.End(file, shots is { KeepsFrame: true } ? kept : null))
             {
                 screenshotFailed = true;
             }

@@ -8,8 +8,8 @@ using Corvant.Game.Save;
 namespace Corvant.Desktop.Hosting;
 
 /// <summary>Names a picture for each phase a level goes through (L&lt;level&gt;-&lt;n&gt;-&lt;phase&gt;.png). The
-/// picture is taken a little after the change, once the phase's screen has come up, or at the next change
-/// if that comes first.</summary>
+/// picture is taken a little after the change, once the phase's screen has come up. A phase that ends before
+/// its picture is due gets the last frame it drew (kept while the picture waits), not the next phase's first.</summary>
 public sealed class PhaseShots(string folder)
 {
     private RunPhase phase = RunPhase.Loading;
@@ -19,36 +19,43 @@ public sealed class PhaseShots(string folder)
 
     public string Folder { get; } = Path.GetFullPath(folder);
 
+    /// <summary>A picture waits: the frame about to be drawn is to be kept, in case its phase ends first.</summary>
+    public bool KeepsFrame => pending is not null;
+
+    /// <summary>After the update: the file to write from the frame kept before this one, or null.</summary>
+    public string? FromKeptFrame { get; private set; }
+
     /// <summary>After the update: the file to write from this frame, or null.</summary>
-    public string? AfterUpdate(World world)
+    public string? AfterUpdate(World world) =>
+        AfterUpdate(RunPhaseReader.Read(world), GameSaveHelper.Instance?._SavedData._CurrentLevel ?? 0, ResultPanelShows);
+
+    internal string? AfterUpdate(RunPhase now, int level, Func<RunPhase, bool> resultPanelShows)
     {
-        var now = RunPhaseReader.Read(world);
-        string? shot = null;
+        FromKeptFrame = null;
         if (now != phase)
         {
-            // A phase that ended before its picture was due gets it now.
-            shot = pending;
+            FromKeptFrame = pending;
             pending = null;
             phase = now;
             if (now != RunPhase.Loading)
             {
-                var level = GameSaveHelper.Instance?._SavedData._CurrentLevel ?? 0;
                 count++;
                 pending = Path.Combine(Folder, string.Create(CultureInfo.InvariantCulture, $"L{level}-{count}-{RunPhaseReader.NameOf(now)}.png"));
                 framesLeft = DelayOf(now);
             }
 
-            return shot;
+            return null;
         }
 
         // The result screens come up a while after the level ends; their picture waits for the panel.
-        if (pending is not null && (phase is not (RunPhase.Complete or RunPhase.Fail) || ResultPanelShows(phase)) && --framesLeft <= 0)
+        if (pending is not null && (phase is not (RunPhase.Complete or RunPhase.Fail) || resultPanelShows(phase)) && --framesLeft <= 0)
         {
-            shot = pending;
+            var shot = pending;
             pending = null;
+            return shot;
         }
 
-        return shot;
+        return null;
     }
 
     private static bool ResultPanelShows(RunPhase phase)

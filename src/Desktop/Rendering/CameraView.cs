@@ -95,6 +95,13 @@ internal readonly struct CameraView
         return true;
     }
 
+    /// <summary>The depth-buffer value (normalised device z) the 3D pass stores for a point.</summary>
+    public float BufferDepth(Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewProjection);
+        return clip.Z / clip.W;
+    }
+
     /// <summary>How many pixels one world unit covers at a depth.</summary>
     public float PixelsPerUnit(float depth) =>
         Orthographic ? Projection.M22 * Height * 0.5f : Projection.M22 * Height * 0.5f / Math.Max(depth, 1e-3f);

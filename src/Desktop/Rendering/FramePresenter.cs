@@ -35,9 +35,9 @@ public sealed class FramePresenter : IDisposable
         Raylib.BeginTextureMode(target);
     }
 
-    /// <summary>Finishes the frame; with a path, the whole window as shown is saved to it first.
-    /// False when that screenshot could not be written.</summary>
-    public bool End(string? screenshotPath)
+    /// <summary>Finishes the frame; with a path, the whole window as shown is saved to it first, and with a
+    /// keeper, held in it. False when that screenshot could not be written.</summary>
+    public bool End(string? screenshotPath, KeptFrame? keeper = null)
     {
         if (!direct)
         {
@@ -51,6 +51,7 @@ public sealed class FramePresenter : IDisposable
         }
 
         var saved = screenshotPath is null || Screenshot.Save(screenshotPath);
+        keeper?.Keep();
         Raylib.EndDrawing();
         return saved;
     }

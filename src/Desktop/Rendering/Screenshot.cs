@@ -9,6 +9,28 @@ public static class Screenshot
     /// reason on stderr) when the file could not be written.</summary>
     public static bool Save(string path)
     {
+        var image = Capture();
+        try
+        {
+            return Write(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The frame drawn so far, read back; the caller unloads it.</summary>
+    internal static Image Capture()
+    {
+        // Without the flush the 2D layer still waiting in the batch is missing from the image.
+        Rlgl.DrawRenderBatchActive();
+        return Raylib.LoadImageFromScreen();
+    }
+
+    /// <summary>False (with the reason on stderr) when the file could not be written.</summary>
+    internal static bool Write(Image image, string path)
+    {
         var full = Path.GetFullPath(path);
         try
         {
@@ -23,22 +45,12 @@ public static class Screenshot
             return false;
         }
 
-        // Without the flush the 2D layer still waiting in the batch is missing from the image.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        try
+        if (!Raylib.ExportImage(image, full))
         {
-            if (!Raylib.ExportImage(image, full))
-            {
-                Console.Error.WriteLine($"Corvant: could not write the screenshot '{full}'");
-                return false;
-            }
+            Console.Error.WriteLine($"Corvant: could not write the screenshot '{full}'");
+            return false;
+        }
 
-            return true;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        return true;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvant.Engine.Core;
 using Corvant.Engine.Rendering;
 using Corvant.Engine.UI;
 using Raylib_cs;
@@ -6,8 +7,7 @@ using Raylib_cs;
 namespace Corvant.Desktop.Rendering;
 
 /// <summary>Draws a <see cref="UIModel"/>'s mesh parts in its rectangle, lit like the world, between the
-/// UI graphics behind and in front of it. The world's depth is still in the buffer, so the parts are
-/// drawn without depth testing, farthest first: right for the few convex parts of a model.</summary>
+/// UI graphics behind and in front of it, depth-tested against each other alone.</summary>
 internal sealed class UiModelPainter(MeshLibrary meshes, LitShader shader)
 {
     private const float FieldOfView = 30f;
@@ -25,6 +25,7 @@ internal sealed class UiModelPainter(MeshLibrary meshes, LitShader shader)
 
         parts.Clear();
         source.GetComponentsInChildren(parts, includeInactive: true);
+        KeepShown(parts, source);
         if (parts.Count == 0)
         {
             return;
@@ -57,16 +58,59 @@ internal sealed class UiModelPainter(MeshLibrary meshes, LitShader shader)
         Rlgl.Viewport((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        Rlgl.DisableDepthTest();
+        ClearDepthIn(box);
+        Rlgl.EnableDepthTest();
         shader.SetScene(SceneLighting.Default(1000f) with { FogStart = 10000f, FogEnd = 10001f }, eye);
         queue.Draw(shader, meshes, recorded: false);
 
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
         Rlgl.SetMatrixProjection(screenProjection);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
+    }
+
+    /// <summary>Drops the parts the world would not show: hidden ones (a slot's drag highlight) and those under
+    /// an inactive object (an open slot's lock). The source itself may be inactive: a template is.</summary>
+    internal static void KeepShown(List<MeshRenderer> parts, GameObject source)
+    {
+        var kept = 0;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            if (parts[i].Visible && ActiveBelow(parts[i].Transform, source))
+            {
+                parts[kept++] = parts[i];
+            }
+        }
+
+        parts.RemoveRange(kept, parts.Count - kept);
+    }
+
+    private static bool ActiveBelow(Corvant.Engine.Core.Transform part, GameObject source)
+    {
+        for (var t = part; t is not null && !ReferenceEquals(t.GameObject, source); t = t.Parent)
+        {
+            if (!t.GameObject.ActiveSelf)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The world's depth, still in the buffer, cleared inside the box alone (colour writes off), so the
+    /// model's parts hide each other: drawn in order of their centres, a wing through the fuselage covered all of it.</summary>
+    private static void ClearDepthIn(Corvant.Engine.UI.Rect box)
+    {
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableScissorTest();
     }
 
     /// <summary>Centre and radius of the parts in the model's own space, from each part's position and size.</summary>

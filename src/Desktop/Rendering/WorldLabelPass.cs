@@ -4,11 +4,18 @@ using Corvant.Engine.Rendering;
 namespace Corvant.Desktop.Rendering;
 
 /// <summary>World text labels, drawn flat on the screen over the 3D view at their anchors' projections, the
-/// farthest first; labels behind the camera or lost in the fog are skipped.</summary>
+/// farthest first; labels behind the camera or lost in the fog are skipped. A depth-tested label is hidden
+/// where nearer meshes stand in front of it.</summary>
 internal sealed class WorldLabelPass(TextPainter painter)
 {
     private const float SmallestReadable = 9f;
     private const float LargestLabel = 160f;
+
+    /// <summary>World units a depth-tested label is pulled toward the camera, so its own post's front (0.85 out
+    /// from the anchor) does not cover it, while a post one row nearer (4.6 apart) still does.</summary>
+    internal const float OwnBodyClearance = 1.5f;
+
+    private readonly DepthTestedText depthTested = new();
 
     private PlacedLabel[] placed = new PlacedLabel[64];
 
@@ -49,9 +56,20 @@ internal sealed class WorldLabelPass(TextPainter painter)
         {
             var at = placed[k];
             var label = texts[at.Index];
+            if (label.DepthTested)
+            {
+                depthTested.At(view.BufferDepth(label.Transform.Position - (view.Forward * OwnBodyClearance)));
+            }
+            else
+            {
+                depthTested.End();
+            }
+
             var outline = label.Outline ? label.OutlineColor.ToRay(label.Color.A) : (Raylib_cs.Color?)null;
             painter.DrawCentred(label.Text, at.Pixel, at.Size, label.Color.ToRay(), label.Bold, outline);
         }
+
+        depthTested.End();
     }
 
     /// <summary>Farthest first; equal depths in list order.</summary>

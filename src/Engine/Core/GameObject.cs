@@ -77,6 +77,9 @@ public sealed class GameObject : EngineObject, ISiblingSlot
     /// <summary>The same list without the interface, for the engine's per-step walks.</summary>
     internal List<Component> ComponentList => components;
 
+    /// <summary>Bumped whenever a component is added or removed, so what is worked out from the list knows it is stale.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     public void SetActive(bool value)
     {
         if (activeSelf == value)
@@ -107,11 +110,18 @@ public sealed class GameObject : EngineObject, ISiblingSlot
     {
         component.Attach(this);
         components.Add(component);
+        ComponentsVersion++;
         World?.OnComponentAdded(component);
         return component;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (components.Remove(component))
+        {
+            ComponentsVersion++;
+        }
+    }
 
     internal int IndexOfComponent(Component component) => components.IndexOf(component);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Corvant.Engine.Physics;
 
@@ -16,6 +17,7 @@ internal struct AxisSpread
     private double squaresZ;
     private int count;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(Vector3 center)
     {
         sumX += center.X;

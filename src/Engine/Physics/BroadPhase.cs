@@ -16,7 +16,6 @@ internal sealed class BroadPhase
     private readonly int[] slotStart = new int[LayerCollisionMatrix.LayerCount + 2];
     private readonly int[] slotCursor = new int[LayerCollisionMatrix.LayerCount + 2];
     private SweepBounds[] sorted = new SweepBounds[64];
-    private int[] slotOf = new int[64];
     private int[] grouped = new int[64];
     private int[] foundIndex = new int[64];
     private VolumeProxy[] proxies = new VolumeProxy[64];
@@ -30,6 +29,16 @@ internal sealed class BroadPhase
     private ulong[] foundOrder = new ulong[64];
     private int foundCount;
 
+    // Each sweep of a layer or two layers finds its pairs already in sorted order: where each such run ends,
+    // so the runs are merged rather than the whole found list sorted.
+    private int[] runEnds = new int[8];
+    private int runCount;
+    private ulong[] mergeOrder = new ulong[64];
+    private int[] mergeIndex = new int[64];
+
+    // The layer slots with live volumes this step, a bit each.
+    private ulong present;
+
     // Slots in use, departed ones among them: a departed volume leaves a vacant slot instead of shifting every
     // proxy after it (hundreds of bytes each, every step a shot leaves); slots are squeezed once many are vacant.
     private int count;
@@ -39,7 +48,10 @@ internal sealed class BroadPhase
     // Entries of the sorted order: the slots not vacant.
     private int listed;
     private int axis = 2;
-    private bool compactPending;
+
+    // Volumes that left since the last step (each once), so dropping them reads only those.
+    private TriggerVolume[] leaving = new TriggerVolume[64];
+    private int leavingCount;
 
     /// <summary>Slots in use, vacant ones included (their volume is null).</summary>
     public int Count => count;
@@ -75,7 +87,6 @@ internal sealed class BroadPhase
         Array.Resize(ref sortKeys, size);
         Array.Resize(ref remap, size);
         Array.Resize(ref sorted, size);
-        Array.Resize(ref slotOf, size);
         Array.Resize(ref grouped, size);
     }
 
@@ -93,7 +104,8 @@ internal sealed class BroadPhase
             Resize(count * 2);
         }
 
-        proxies[count] = new VolumeProxy { Volume = volume, Owner = volume.GameObject, Transform = volume.GameObject.Transform, Skip = true };
+        volume.ProxySlot = count;
+        proxies[count] = new VolumeProxy { Volume = volume, Sphere = volume as SphereVolume, Owner = volume.GameObject, Transform = volume.GameObject.Transform };
         vacantAt[count] = false;
         order[listed] = count;
         sortKeys[listed] = float.PositiveInfinity;
@@ -101,15 +113,28 @@ internal sealed class BroadPhase
         listed++;
     }
 
-    public void MarkRemoved() => compactPending = true;
+    public void MarkRemoved(TriggerVolume volume)
+    {
+        if (volume.LeavePending)
+        {
+            return;
+        }
+
+        if (leavingCount == leaving.Length)
+        {
+            Array.Resize(ref leaving, leavingCount * 2);
+        }
+
+        volume.LeavePending = true;
+        leaving[leavingCount++] = volume;
+    }
 
     /// <summary>Drops volumes that left since the last step, keeping the sorted order of the rest; their
     /// slots stay vacant until a quarter of all are.</summary>
     public void Compact()
     {
-        if (compactPending)
+        if (leavingCount > 0)
         {
-            compactPending = false;
             DropDeparted();
         }
 
@@ -122,23 +147,25 @@ internal sealed class BroadPhase
     private void DropDeparted()
     {
         var departed = 0;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < leavingCount; i++)
         {
-            if (vacantAt[i])
+            var volume = leaving[i];
+            leaving[i] = null!;
+            volume.LeavePending = false;
+            // One that came back since it left keeps its slot.
+            if (volume.Registered || !volume.Listed)
             {
                 continue;
             }
 
-            ref var proxy = ref proxies[i];
-            if (!proxy.Volume!.Registered)
-            {
-                proxy.Volume.Listed = false;
-                proxy = default;
-                vacantAt[i] = true;
-                departed++;
-            }
+            var slot = volume.ProxySlot;
+            volume.Listed = false;
+            proxies[slot] = default;
+            vacantAt[slot] = true;
+            departed++;
         }
 
+        leavingCount = 0;
         if (departed == 0)
         {
             return;
@@ -178,6 +205,7 @@ internal sealed class BroadPhase
             if (write != read)
             {
                 proxies[write] = proxies[read];
+                proxies[write].Volume!.ProxySlot = write;
                 vacantAt[write] = false;
             }
 
@@ -195,9 +223,12 @@ internal sealed class BroadPhase
         vacant = 0;
     }
 
-    /// <summary>Reads every volume's world shape and re-sorts.</summary>
+    /// <summary>Reads every volume's world shape, re-sorts, and lists the sorted places layer by layer.</summary>
     public void Refresh()
     {
+        // Counted here, per layer slot, so the grouping needs no pass of its own.
+        Array.Clear(slotStart);
+        var live = 0;
         var spread = default(AxisSpread);
         for (var i = 0; i < count; i++)
         {
@@ -210,28 +241,27 @@ internal sealed class BroadPhase
             ref var box = ref bounds[i];
             var volume = proxy.Volume!;
             // The volume's own IsLive, with its object read from the proxy.
-            proxy.Skip = !volume.Registered || volume.IsDestroyPending || proxy.Owner.IsDestroyPending;
-            box.Skip = proxy.Skip;
-            if (proxy.Skip)
+            box.Skip = !volume.Registered || volume.IsDestroyPending || proxy.Owner.IsDestroyPending;
+            if (box.Skip)
             {
                 continue;
             }
 
-            proxy.RefreshShape();
-            proxy.Id = volume.PhysicsId;
-            proxy.Layer = proxy.Owner.Layer;
+            proxy.RefreshForStep();
+            var layer = proxy.Owner.Layer;
             var center = (proxy.Shape.Min + proxy.Shape.Max) * 0.5f;
             if (!float.IsFinite(center.X + center.Y + center.Z + proxy.Shape.Max.X + proxy.Shape.Max.Y + proxy.Shape.Max.Z))
             {
                 // A volume sent to infinity or NaN would break the sorted order; it overlaps nothing.
-                proxy.Skip = true;
                 box.Skip = true;
                 continue;
             }
 
             box.Min = proxy.Shape.Min;
             box.Max = proxy.Shape.Max;
-            box.Slot = (uint)proxy.Layer < LayerCollisionMatrix.LayerCount ? proxy.Layer : LayerCollisionMatrix.LayerCount;
+            box.Slot = (uint)layer < LayerCollisionMatrix.LayerCount ? layer : LayerCollisionMatrix.LayerCount;
+            slotStart[box.Slot + 1]++;
+            live++;
             spread.Add(center);
         }
 
@@ -252,12 +282,25 @@ internal sealed class BroadPhase
             Array.Sort(sortKeys, order, 0, listed);
         }
 
-        for (var k = 0; k < listed; k++)
+        present = 0;
+        for (var s = 1; s < slotStart.Length; s++)
+        {
+            if (slotStart[s] != 0)
+            {
+                present |= 1UL << (s - 1);
+            }
+
+            slotStart[s] += slotStart[s - 1];
+        }
+
+        // The live volumes hold the first places (the others sort last, on an infinite key). Each layer's list
+        // is filled in sorted order, so it keeps that order.
+        Array.Copy(slotStart, slotCursor, slotCursor.Length);
+        for (var k = 0; k < live; k++)
         {
             ref var box = ref bounds[order[k]];
             sorted[k].Set(box.Min, box.Max, axis);
-            // Kept in sorted order too, so grouping by layer reads no proxy.
-            slotOf[k] = box.Slot;
+            grouped[slotCursor[box.Slot]++] = k;
         }
     }
 
@@ -265,13 +308,15 @@ internal sealed class BroadPhase
     public void FindPairs(LayerCollisionMatrix layers, PairSet previous, PairSet current, List<TriggerPair> pairs)
     {
         foundCount = 0;
-        var present = GroupByLayer(layers);
+        runCount = 0;
+        FindPartners(layers);
         for (var rest = present; rest != 0; rest &= rest - 1)
         {
             var a = BitOperations.TrailingZeroCount(rest);
             for (var others = partnerSlots[a] & ~((1UL << a) - 1); others != 0; others &= others - 1)
             {
                 var b = BitOperations.TrailingZeroCount(others);
+                var runStart = foundCount;
                 if (a == b)
                 {
                     SweepWithin(slotStart[a], slotStart[a + 1], previous, current);
@@ -280,50 +325,32 @@ internal sealed class BroadPhase
                 {
                     SweepAcross(slotStart[a], slotStart[a + 1], slotStart[b], slotStart[b + 1], previous, current);
                 }
+
+                if (foundCount > runStart)
+                {
+                    if (runCount == runEnds.Length)
+                    {
+                        Array.Resize(ref runEnds, runCount * 2);
+                    }
+
+                    runEnds[runCount++] = foundCount;
+                }
             }
         }
 
-        for (var i = 0; i < foundCount; i++)
-        {
-            foundIndex[i] = i;
-        }
-
-        Array.Sort(foundOrder, foundIndex, 0, foundCount);
+        var merged = PairRuns.Merge(foundOrder, foundIndex, mergeOrder, mergeIndex, foundCount, runEnds, runCount);
         pairs.Clear();
         for (var i = 0; i < foundCount; i++)
         {
-            pairs.Add(found[foundIndex[i]]);
+            pairs.Add(found[merged[i]]);
         }
 
         Array.Clear(found, 0, foundCount);
     }
 
-    /// <summary>Lists the sorted places of the live volumes layer by layer (each list still in sorted order)
-    /// and works out which layers present touch which; returns the present layers.</summary>
-    private ulong GroupByLayer(LayerCollisionMatrix layers)
+    /// <summary>Works out which layers present touch which.</summary>
+    private void FindPartners(LayerCollisionMatrix layers)
     {
-        Array.Clear(slotStart);
-        var present = 0UL;
-        var live = 0;
-        for (; live < listed && !float.IsPositiveInfinity(sortKeys[live]); live++)
-        {
-            var slot = slotOf[live];
-            slotStart[slot + 1]++;
-            present |= 1UL << slot;
-        }
-
-        for (var s = 1; s < slotStart.Length; s++)
-        {
-            slotStart[s] += slotStart[s - 1];
-        }
-
-        // Filled in sorted order, so each layer's list keeps it.
-        Array.Copy(slotStart, slotCursor, slotCursor.Length);
-        for (var k = 0; k < live; k++)
-        {
-            grouped[slotCursor[slotOf[k]]++] = k;
-        }
-
         for (var rest = present; rest != 0; rest &= rest - 1)
         {
             var a = BitOperations.TrailingZeroCount(rest);
@@ -340,8 +367,6 @@ internal sealed class BroadPhase
 
             partnerSlots[a] = partners;
         }
-
-        return present;
     }
 
     private void SweepWithin(int from, int to, PairSet previous, PairSet current)
@@ -376,13 +401,36 @@ internal sealed class BroadPhase
         {
             if (grouped[i] < grouped[j])
             {
-                SweepFrom(grouped[i++], j, toB, previous, current);
+                i = SweepRun(i, toA, j, toB, previous, current);
             }
             else
             {
-                SweepFrom(grouped[j++], i, toA, previous, current);
+                j = SweepRun(j, toB, i, toA, previous, current);
             }
         }
+    }
+
+    /// <summary>The volumes of one list from index on that come before the other list's next volume, each held
+    /// against the other list from there; returns where the run ends. One that ends before that next volume
+    /// starts meets nothing (the ones after it start later still), so a dense stream ahead of the other layer
+    /// costs a comparison a volume.</summary>
+    private int SweepRun(int index, int end, int otherIndex, int otherEnd, PairSet previous, PairSet current)
+    {
+        var next = grouped[otherIndex];
+        var nextStart = sorted[next].KeyMin;
+        do
+        {
+            var k = grouped[index];
+            if (sorted[k].KeyMax >= nextStart)
+            {
+                SweepFrom(k, otherIndex, otherEnd, previous, current);
+            }
+
+            index++;
+        }
+        while (index < end && grouped[index] < next);
+
+        return index;
     }
 
     private void SweepFrom(int k, int from, int to, PairSet previous, PairSet current)
@@ -414,7 +462,7 @@ internal sealed class BroadPhase
             return;
         }
 
-        var key = TriggerPair.KeyOf(first.Id, second.Id);
+        var key = TriggerPair.KeyOf(first.Volume!.PhysicsId, second.Volume!.PhysicsId);
         if (!current.Add(key))
         {
             return;
@@ -425,9 +473,12 @@ internal sealed class BroadPhase
             Array.Resize(ref found, foundCount * 2);
             Array.Resize(ref foundOrder, foundCount * 2);
             Array.Resize(ref foundIndex, foundCount * 2);
+            Array.Resize(ref mergeOrder, foundCount * 2);
+            Array.Resize(ref mergeIndex, foundCount * 2);
         }
 
         found[foundCount] = new TriggerPair { A = first.Volume!, B = second.Volume!, Key = key, Entered = !previous.Contains(key) };
+        foundIndex[foundCount] = foundCount;
         foundOrder[foundCount++] = ((ulong)(uint)low << 32) | (uint)high;
     }
 

@@ -123,7 +123,7 @@ public sealed class PhysicsWorld
 
         volume.Registered = false;
         VolumeCount--;
-        sweep.MarkRemoved();
+        sweep.MarkRemoved(volume);
     }
 
     private bool Meets(int index, in Ray ray, float maxDistance, int layerMask, out float distance)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvant.Engine.Core;
 
 namespace Corvant.Engine.Physics;
 
@@ -12,18 +13,28 @@ public sealed class SphereVolume : TriggerVolume
     internal override void WriteShape(ref VolumeShape shape)
     {
         var transform = Transform;
-        var rotation = transform.LocalRotation;
-        if (transform.Parent is null && Center == Vector3.Zero && float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W))
+        if (WriteRootShape(transform, ref shape))
         {
-            // A root's centre is its local place, the number its matrix would carry: a flying shot builds no
-            // matrix for its volume.
-            var own = Vector3.Abs(transform.LocalScale);
-            shape.SetSphere(transform.LocalPosition, MathF.Abs(Radius) * MathF.Max(own.X, MathF.Max(own.Y, own.Z)));
             return;
         }
 
         var scale = Vector3.Abs(transform.LossyScale);
         var largest = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
         shape.SetSphere(transform.TransformPoint(Center), MathF.Abs(Radius) * largest);
+    }
+
+    /// <summary>A sphere on a root object with no centre offset (every flying shot): its centre is the root's local
+    /// place, the number its matrix would carry, so no matrix is built. False when the sphere is not such a one.</summary>
+    internal bool WriteRootShape(Transform transform, ref VolumeShape shape)
+    {
+        var rotation = transform.LocalRotation;
+        if (transform.Parent is not null || Center != Vector3.Zero || !float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W))
+        {
+            return false;
+        }
+
+        var own = Vector3.Abs(transform.LocalScale);
+        shape.SetSphere(transform.LocalPosition, MathF.Abs(Radius) * MathF.Max(own.X, MathF.Max(own.Y, own.Z)));
+        return true;
     }
 }

@@ -29,6 +29,20 @@ public abstract class TriggerVolume : Component
     /// <summary>Still in the broad phase's list (removal is applied at the next step).</summary>
     internal bool Listed { get; set; }
 
+    /// <summary>Its slot in the broad phase while listed.</summary>
+    internal int ProxySlot { get; set; }
+
+    /// <summary>The places in its object's component list of the components that take trigger calls (bit n for
+    /// place n), as of <see cref="ListenersVersion"/> of that list; most pairs tell nothing, so the rest are not read.</summary>
+    internal ulong ListenerMask { get; set; }
+
+    internal int ListenersVersion { get; set; }
+
+    internal bool ListenersKnown { get; set; }
+
+    /// <summary>Waiting in the broad phase's list of volumes that left since the last step.</summary>
+    internal bool LeavePending { get; set; }
+
     /// <summary>Fresh for every registration, so a volume switched off and on again enters anew.</summary>
     internal uint PhysicsId { get; set; }
 

@@ -13,17 +13,29 @@ internal struct VolumeProxy
 
     /// <summary>The owner's transform, read every step without going through the owner.</summary>
     public Transform Transform;
-    public VolumeShape Shape;
-    public uint Id;
-    public int Layer;
 
-    /// <summary>Not registered or about to be destroyed: takes no part in this step.</summary>
-    public bool Skip;
+    /// <summary>The volume when it is a sphere, read without a cast every step.</summary>
+    public SphereVolume? Sphere;
+    public VolumeShape Shape;
 
     public bool HasShape;
     public int TransformVersion;
     public Vector3 ShapeCenter;
     public Vector3 ShapeSettings;
+
+    /// <summary>Brings the shape up to date for a step; a sphere on a root object is written straight from its
+    /// transform (cheaper than finding out that it moved, which nearly every such volume did).</summary>
+    public void RefreshForStep()
+    {
+        if (Sphere is { } sphere && sphere.WriteRootShape(Transform, ref Shape))
+        {
+            // Written without the checks' record: a later check writes it again.
+            HasShape = false;
+            return;
+        }
+
+        RefreshShape();
+    }
 
     /// <summary>Recomputes the shape when the transform (or an ancestor) or the volume's settings changed.</summary>
     public void RefreshShape()

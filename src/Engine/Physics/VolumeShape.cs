@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Corvant.Engine.Physics;
 
@@ -12,16 +13,18 @@ internal enum ShapeKind : byte
 /// or a sphere, with the world-aligned bounds the broad phase sorts on.</summary>
 internal struct VolumeShape
 {
+    // What a sphere writes comes first, together: most volumes are spheres, written every step.
     public ShapeKind Kind;
+    public float Radius;
     public Vector3 Center;
+    public Vector3 Min;
+    public Vector3 Max;
     public Vector3 AxisX;
     public Vector3 AxisY;
     public Vector3 AxisZ;
     public Vector3 HalfSize;
-    public float Radius;
-    public Vector3 Min;
-    public Vector3 Max;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void SetSphere(Vector3 center, float radius)
     {
         var extent = new Vector3(radius);

@@ -22,6 +22,10 @@ public sealed class WorldText : Renderer, ITextLabel
 
     public Color OutlineColor = Color.Black;
 
+    /// <summary>Nearer scenery hides the label (the landing's posts stand in rows under a low camera); off, it
+    /// shows over everything.</summary>
+    public bool DepthTested;
+
     string ITextLabel.Text
     {
         get => Text;

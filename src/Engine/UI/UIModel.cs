@@ -15,6 +15,10 @@ public sealed class UIModel : UIGraphic
     /// <summary>Degrees a second about the vertical.</summary>
     public float SpinSpeed = 30f;
 
+    /// <summary>Degrees the model leans its top toward the viewer after the turn and spin: a model pitched
+    /// by <see cref="Rotation"/> and spun about the vertical shows its underside for half of every turn.</summary>
+    public float Tilt;
+
     /// <summary>Above 1 the model fills more of the box.</summary>
     public float Zoom = 1f;
 
@@ -28,5 +32,7 @@ public sealed class UIModel : UIGraphic
     }
 
     /// <summary>The model's turn this frame.</summary>
-    public Quaternion Turn => EulerMath.ToQuaternion(new Vector3(Rotation.X, Rotation.Y + Yaw, Rotation.Z));
+    public Quaternion Turn => Quaternion.Concatenate(
+        EulerMath.ToQuaternion(new Vector3(Rotation.X, Rotation.Y + Yaw, Rotation.Z)),
+        Quaternion.CreateFromAxisAngle(Vector3.UnitX, -Tilt * (MathF.PI / 180f)));
 }

@@ -73,6 +73,11 @@ public partial class GameController
             _CamFollow._Target = _ShipManager.GameObject;
         }
 
+        if (IsAlive(_ShipManager))
+        {
+            _ShipManager.HideCoveredTierLabels();
+        }
+
         RaiseMoveToRunway();
         SetShown(_SetPhaseBG, false);
         if (_CurrentLevelInfo is { } level)

@@ -37,6 +37,50 @@ public sealed class PairOrderTests : IDisposable
         Assert.True(expected.SequenceEqual(log.Calls), $"{name}: {string.Join(", ", log.Calls)}");
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_crowd_on_several_layers_is_told_pair_by_pair_in_order_along_the_runway(int seed)
+    {
+        // Pairs of every layer pair are found apart and must still come out as one order: by the earlier
+        // volume's place, then the later one's; both sides told in turn.
+        world.Physics.LayerCollisions.Set(1, 1, false);
+        world.Physics.LayerCollisions.Set(0, 2, false);
+        var random = new Random(seed);
+        int[] layers = [0, 1, 2, 3, 40];
+        var told = new List<string>();
+        var spheres = new List<SphereVolume>();
+        for (var i = 0; i < 60; i++)
+        {
+            var at = new Vector3((float)random.NextDouble() * 4f, (float)random.NextDouble() * 2f, (float)random.NextDouble() * 40f);
+            var sphere = PhysicsScene.Sphere("S" + i, at, 0.4f + (float)random.NextDouble(), layers[random.Next(layers.Length)]);
+            var self = sphere.GameObject.Tag;
+            sphere.Log().OnEntered = other => told.Add(self + "<" + other.Tag);
+            spheres.Add(sphere);
+        }
+
+        world.RunFrame(0.02f);
+
+        var byLowerEdge = spheres.OrderBy(s => s.Transform.Position.Z - s.Radius).ToList();
+        var expected = new List<string>();
+        for (var a = 0; a < byLowerEdge.Count; a++)
+        {
+            for (var b = a + 1; b < byLowerEdge.Count; b++)
+            {
+                var (first, second) = (byLowerEdge[a], byLowerEdge[b]);
+                if (world.Physics.LayerCollisions.CanCollide(first.GameObject.Layer, second.GameObject.Layer)
+                    && Vector3.Distance(first.Transform.Position, second.Transform.Position) <= first.Radius + second.Radius)
+                {
+                    expected.Add(first.GameObject.Tag + "<" + second.GameObject.Tag);
+                    expected.Add(second.GameObject.Tag + "<" + first.GameObject.Tag);
+                }
+            }
+        }
+
+        Assert.True(expected.Count > 40, $"only {expected.Count} calls: the crowd should be dense");
+        Assert.Equal(expected, told);
+    }
+
     public static TheoryData<int, int, bool> LayerPairs => new()
     {
         // Layer 9 is set not to touch itself; 3 and 8 not to touch each other.

@@ -23,4 +23,22 @@ public sealed class UIModelTests
         Assert.Equal(expected.X, turned.X, 4);
         Assert.Equal(expected.Z, turned.Z, 4);
     }
+
+    [Theory]
+    [InlineData(40f, 0f, false)] // pitched, then spun about the vertical: the underside comes round
+    [InlineData(0f, 35f, true)]
+    [InlineData(0f, 10f, true)]
+    public void A_tilted_model_keeps_its_top_toward_the_viewer_all_the_way_round(float pitch, float tilt, bool alwaysTop)
+    {
+        var model = new UIModel { Rotation = new Vector3(pitch, 200f, 0f), Tilt = tilt };
+        var topAlwaysFacing = true;
+        for (var yaw = 0f; yaw < 360f; yaw += 15f)
+        {
+            model.Rotation = new Vector3(pitch, 200f + yaw, 0f);
+            // The viewer looks along +z: a top facing it points toward -z.
+            topAlwaysFacing &= Vector3.Transform(Vector3.UnitY, model.Turn).Z < 0f;
+        }
+
+        Assert.Equal(alwaysTop, topAlwaysFacing);
+    }
 }
