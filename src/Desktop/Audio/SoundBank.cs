@@ -27,8 +27,8 @@ public static class SoundBank
                 break;
             case "purchase":
                 s = synth.Buffer(0.32f);
-                synth.Tone(s, 0, 0.14f, NoteHz(76), NoteHz(76), 0.4f, Waveform.Triangle, decay: 14f);
-                synth.Tone(s, 0.1f, 0.22f, NoteHz(83), NoteHz(83), 0.45f, Waveform.Triangle, decay: 10f);
+                synth.Note(s, 0, 0.14f, 76, 0.4f, Waveform.Triangle, decay: 14f);
+                synth.Note(s, 0.1f, 0.22f, 83, 0.45f, Waveform.Triangle, decay: 10f);
                 break;
             case "merge":
                 s = synth.Buffer(0.42f);
@@ -37,8 +37,8 @@ public static class SoundBank
                 break;
             case "coin":
                 s = synth.Buffer(0.28f);
-                synth.Tone(s, 0, 0.07f, NoteHz(83), NoteHz(83), 0.3f, Waveform.Square, decay: 4f);
-                synth.Tone(s, 0.065f, 0.21f, NoteHz(88), NoteHz(88), 0.3f, Waveform.Square, decay: 12f);
+                synth.Note(s, 0, 0.07f, 83, 0.3f, Waveform.Square, decay: 4f);
+                synth.Note(s, 0.065f, 0.21f, 88, 0.3f, Waveform.Square, decay: 12f);
                 break;
             case "enemy_death":
                 s = synth.Buffer(0.5f);
@@ -59,7 +59,7 @@ public static class SoundBank
                 int[] rise = [72, 76, 79, 84];
                 for (var i = 0; i < rise.Length; i++)
                 {
-                    synth.Tone(s, i * 0.11f, i == rise.Length - 1 ? 0.55f : 0.2f, NoteHz(rise[i]), NoteHz(rise[i]), 0.35f, Waveform.Triangle, decay: i == rise.Length - 1 ? 3f : 8f);
+                    synth.Note(s, i * 0.11f, i == rise.Length - 1 ? 0.55f : 0.2f, rise[i], 0.35f, Waveform.Triangle, decay: i == rise.Length - 1 ? 3f : 8f);
                 }
 
                 break;
@@ -78,8 +78,8 @@ public static class SoundBank
                 s = synth.Buffer(1.3f);
                 for (var i = 0; i < 3; i++)
                 {
-                    synth.Tone(s, i * 0.42f, 0.2f, NoteHz(69), NoteHz(69), 0.3f, Waveform.Square, decay: 2f, attack: 0.01f);
-                    synth.Tone(s, i * 0.42f + 0.2f, 0.2f, NoteHz(64), NoteHz(64), 0.3f, Waveform.Square, decay: 4f, attack: 0.01f);
+                    synth.Note(s, i * 0.42f, 0.2f, 69, 0.3f, Waveform.Square, decay: 2f, attack: 0.01f);
+                    synth.Note(s, i * 0.42f + 0.2f, 0.2f, 64, 0.3f, Waveform.Square, decay: 4f, attack: 0.01f);
                 }
 
                 break;
@@ -94,7 +94,7 @@ public static class SoundBank
                 int[] sparkle = [84, 88, 91, 96];
                 for (var i = 0; i < sparkle.Length; i++)
                 {
-                    synth.Tone(s, i * 0.05f, 0.25f, NoteHz(sparkle[i]), NoteHz(sparkle[i]), 0.18f, Waveform.Sine, decay: 12f);
+                    synth.Note(s, i * 0.05f, 0.25f, sparkle[i], 0.18f, Waveform.Sine, decay: 12f);
                 }
 
                 synth.Noise(s, 0, 0.2f, 0.15f, 25f, 0.95f);
@@ -105,13 +105,13 @@ public static class SoundBank
                 for (var i = 0; i < fanfare.Length; i++)
                 {
                     var last = i == fanfare.Length - 1;
-                    synth.Tone(s, i * 0.08f, last ? 0.45f : 0.12f, NoteHz(fanfare[i]), NoteHz(fanfare[i]), 0.3f, Waveform.Square, decay: last ? 5f : 10f);
+                    synth.Note(s, i * 0.08f, last ? 0.45f : 0.12f, fanfare[i], 0.3f, Waveform.Square, decay: last ? 5f : 10f);
                 }
 
                 break;
             case "counter":
                 s = synth.Buffer(0.05f);
-                synth.Tone(s, 0, 0.05f, NoteHz(91), NoteHz(91), 0.18f, Waveform.Triangle, decay: 70f);
+                synth.Note(s, 0, 0.05f, 91, 0.18f, Waveform.Triangle, decay: 70f);
                 break;
             default:
                 return null;
@@ -145,14 +145,14 @@ public static class SoundBank
             for (var b = 0; b < 4; b++)
             {
                 var at = barStart + b * beat;
-                synth.Tone(s, at, beat * 0.9f, NoteHz(chord[0] - 24), NoteHz(chord[0] - 24), 0.32f, Waveform.Triangle, decay: 2.5f);
+                synth.Note(s, at, beat * 0.9f, chord[0] - 24, 0.32f, Waveform.Triangle, decay: 2.5f);
                 for (var n = 0; n < chord.Length; n++)
                 {
-                    synth.Tone(s, at + beat * 0.5f, beat * 0.45f, NoteHz(chord[n]), NoteHz(chord[n]), 0.06f, Waveform.Saw, decay: 6f);
+                    synth.Note(s, at + beat * 0.5f, beat * 0.45f, chord[n], 0.06f, Waveform.Saw, decay: 6f);
                 }
 
                 var note = melody[bar * 4 + b];
-                synth.Tone(s, at, beat * 0.8f, NoteHz(note), NoteHz(note), 0.12f, Waveform.Sine, decay: 3f, attack: 0.02f);
+                synth.Note(s, at, beat * 0.8f, note, 0.12f, Waveform.Sine, decay: 3f, attack: 0.02f);
             }
 
             for (var e = 0; e < 8; e++)

@@ -29,6 +29,13 @@ internal sealed class Synth(int sampleRate)
         }
     }
 
+    /// <summary>A tone held on one MIDI note.</summary>
+    public void Note(float[] target, float start, float length, int midi, float volume, Waveform wave, float decay = 6f, float attack = 0.005f)
+    {
+        var hz = NoteHz(midi);
+        Tone(target, start, length, hz, hz, volume, wave, decay, attack);
+    }
+
     /// <summary>White noise through a one-pole low-pass, decaying.</summary>
     public void Noise(float[] target, float start, float length, float volume, float decay, float smoothing)
     {

@@ -25,14 +25,7 @@ public sealed partial class EnemyBoss
         }
 
         shot.OnImpact();
-        StartHealthCounter(TakeDamage(shot._DMG));
-        CombatFeedback.RaiseEnemyHit(this, shot._DMG);
-        if (!shot.isPersistantFire)
-        {
-            EnemyLinks.Despawn(other.GameObject);
-        }
-
-        if (_CurrentHealth <= 0f)
+        if (TakeShot(shot, other.GameObject))
         {
             OnDeath();
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvant.Engine.Tweening;
+using Corvant.Game.Combat.Formations;
 
 namespace Corvant.Game.Combat;
 
@@ -42,21 +43,10 @@ public sealed partial class EnemyShip
             return;
         }
 
-        if (_DisplacePath)
-        {
-            PosOffset = waypoints[0] - _StartingPos;
-            Shift(-PosOffset);
-        }
-
-        if (_OffsetPath)
-        {
-            Shift(AddPathOffset);
-        }
-
+        FormationPaths.Displace(waypoints, _DisplacePath, _StartingPos, ref PosOffset, _OffsetPath, AddPathOffset);
         if (useStartPosOffset)
         {
-            startPosOffset = Transform.Position - waypoints[0];
-            Shift(startPosOffset);
+            startPosOffset = FormationPaths.StartAt(waypoints, Transform.Position);
         }
 
         // A release after the enemy's own start flies the path anew instead of running two tweens at once.
@@ -84,13 +74,5 @@ public sealed partial class EnemyShip
         }
 
         GameObject.SetActive(true);
-    }
-
-    private void Shift(Vector3 by)
-    {
-        for (var i = 0; i < waypoints.Count; i++)
-        {
-            waypoints[i] += by;
-        }
     }
 }

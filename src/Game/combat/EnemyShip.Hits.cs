@@ -20,14 +20,7 @@ public sealed partial class EnemyShip
         {
             OnHitEffect();
             ShowHitParticle(shot, addLifetime: true);
-            StartHealthCounter(TakeDamage(shot._DMG));
-            CombatFeedback.RaiseEnemyHit(this, shot._DMG);
-            if (!shot.isPersistantFire)
-            {
-                EnemyLinks.Despawn(other.GameObject);
-            }
-
-            if (_CurrentHealth <= 0f)
+            if (TakeShot(shot, other.GameObject))
             {
                 OnDeath();
             }

@@ -1,3 +1,4 @@
+using Corvant.Engine.Core;
 using Corvant.Engine.Tweening;
 using Corvant.Game.Flow;
 
@@ -13,7 +14,7 @@ public abstract partial class EnemyShipBase
     private float counterFrom;
     private float counterTo;
     private float counterElapsed = float.PositiveInfinity;
-    private double shownValue = double.NaN;
+    private long? shownKey;
 
     /// <summary>Takes a hit's damage (health never goes below 0) and returns the health shown before it.</summary>
     protected float TakeDamage(float dmg)
@@ -21,6 +22,20 @@ public abstract partial class EnemyShipBase
         var before = _CurrentHealth;
         _CurrentHealth = Math.Max(0f, _CurrentHealth - dmg);
         return before;
+    }
+
+    /// <summary>Counts a shot's damage, runs the counter, tells the fight, and takes away what carried the shot
+    /// unless it keeps firing. True when the hit leaves no health.</summary>
+    protected bool TakeShot(ShotItem shot, GameObject carrier)
+    {
+        StartHealthCounter(TakeDamage(shot._DMG));
+        CombatFeedback.RaiseEnemyHit(this, shot._DMG);
+        if (!shot.isPersistantFire)
+        {
+            EnemyLinks.Despawn(carrier);
+        }
+
+        return _CurrentHealth <= 0f;
     }
 
     /// <summary>Runs the counter from <paramref name="from"/> down to the current health.</summary>
@@ -54,10 +69,11 @@ public abstract partial class EnemyShipBase
     {
         if (IsAlive(_HealthCounterTxt))
         {
-            var value = DisplayedValue(shown);
-            if (value != shownValue || _HealthCounterTxt.Text.Length == 0)
+            // Keyed as the label cache keys its texts, so the label changes exactly when its text does.
+            var key = NumberLabelCache.Key(shown);
+            if (key != shownKey || _HealthCounterTxt.Text.Length == 0)
             {
-                shownValue = value;
+                shownKey = key;
                 _HealthCounterTxt.Text = NumberLabelCache.Shared.Get(shown);
             }
         }
@@ -66,22 +82,5 @@ public abstract partial class EnemyShipBase
         {
             _HealthFill.FillAmount = _Health > 0f ? _CurrentHealth / _Health : 0f;
         }
-    }
-
-    /// <summary>The number the abbreviated text stands for: whole below 1000, one decimal of the unit above.</summary>
-    private static double DisplayedValue(float number)
-    {
-        var magnitude = Math.Abs((double)number);
-        var abbrevations = AbbrevationUtility.abbrevations;
-        for (var i = abbrevations.Count - 1; i >= 0; i--)
-        {
-            var threshold = abbrevations[i].Key;
-            if (magnitude >= threshold)
-            {
-                return Math.Round(number / (double)threshold, 1) * threshold + i;
-            }
-        }
-
-        return Math.Round((double)number, MidpointRounding.AwayFromZero);
     }
 }

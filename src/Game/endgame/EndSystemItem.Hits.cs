@@ -1,4 +1,3 @@
-using System.Collections;
 using Corvant.Engine.Physics;
 using Corvant.Engine.Platform;
 using Corvant.Game.Combat;
@@ -10,8 +9,6 @@ namespace Corvant.Game.Endgame;
 // Shots on a post: each counts its damage and the post pulses, at most once per least interval.
 public sealed partial class EndSystemItem
 {
-    private ScaleBounce? bounce;
-
     protected override void OnTriggerEntered(TriggerVolume other) => OnShot(other);
 
     /// <summary>A beam staying inside counts at every physics step.</summary>
@@ -39,31 +36,5 @@ public sealed partial class EndSystemItem
         IncreaseCurrentNum(shot._DMG);
         StartHitPulse();
         shot.DespawnSelf();
-    }
-
-    public void StartHitPulse()
-    {
-        if (!HitPulse.TryBegin(ref lastHitTime, Time.Time, _MinHitInterval))
-        {
-            return;
-        }
-
-        StopHitPulse();
-        animIE = StartRoutine(AnimateGettingHit());
-    }
-
-    public void StopHitPulse()
-    {
-        if (animIE is not null)
-        {
-            StopRoutine(animIE);
-            animIE = null;
-        }
-    }
-
-    public IEnumerator AnimateGettingHit()
-    {
-        bounce ??= new ScaleBounce();
-        return bounce.Restart(Transform, defScale, _GettingHitScale, gettingHitTime);
     }
 }

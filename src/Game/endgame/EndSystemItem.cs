@@ -9,7 +9,7 @@ namespace Corvant.Game.Endgame;
 
 /// <summary>A target post on a bonus tile: it soaks up the player's shots and, once it has taken its
 /// required damage, pays its money into the landing's end money and goes.</summary>
-public sealed partial class EndSystemItem : Component
+public sealed partial class EndSystemItem : HitPulseTarget
 {
     public WorldText? _WinningAmountTxt;
     public int _WinningAmount;
@@ -17,21 +17,13 @@ public sealed partial class EndSystemItem : Component
     public float _ReqNum;
     public float _CurrentNum;
     public MeshRenderer? _Cylinder;
-    public float gettingHitTime = 0.25f;
-    public float _GettingHitScale;
-    public float _MinHitInterval = 0.1f;
-    public float lastHitTime;
     public bool complete;
-    public Vector3 defScale;
-    public Routine? animIE;
 
     private float shownRemaining = float.NaN;
 
     protected override void OnCreated()
     {
-        defScale = Transform.LocalScale;
-        // Made now, so that the first hit in play makes no garbage.
-        bounce = new ScaleBounce().Restart(Transform, defScale, _GettingHitScale, gettingHitTime);
+        PrepareHitPulse();
         UpdateInfo();
         UpdateMoneyLabel();
     }

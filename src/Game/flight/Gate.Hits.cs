@@ -11,8 +11,6 @@ namespace Corvant.Game.Flight;
 // Shots on a gate: the signed number moves towards helpful, and the gate pulses.
 public sealed partial class Gate
 {
-    private ScaleBounce? bounce;
-
     protected override void OnTriggerEntered(TriggerVolume other)
     {
         if (other.GameObject.CompareTag(TriggerTags.Bullet))
@@ -76,31 +74,9 @@ public sealed partial class Gate
         value = Math.Abs(value);
     }
 
-    /// <summary>Starts a pulse unless one started less than <see cref="_MinHitInterval"/> ago.</summary>
-    public void StartHitPulse()
-    {
-        if (!HitPulse.TryBegin(ref lastHitTime, Time.Time, _MinHitInterval))
-        {
-            return;
-        }
-
-        StopHitPulse();
-        animIE = StartRoutine(AnimateGettingHit());
-    }
-
-    public void StopHitPulse()
-    {
-        if (animIE is not null)
-        {
-            StopRoutine(animIE);
-            animIE = null;
-        }
-    }
-
-    public IEnumerator AnimateGettingHit()
+    public override IEnumerator AnimateGettingHit()
     {
         hitComplete = false;
-        bounce ??= new ScaleBounce();
-        return bounce.Restart(Transform, defScale, _GettingHitScale, gettingHitTime);
+        return base.AnimateGettingHit();
     }
 }

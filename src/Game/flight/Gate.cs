@@ -11,7 +11,7 @@ namespace Corvant.Game.Flight;
 
 /// <summary>A gate on the runway: a signed number over "DAMAGE" or "FIRERATE". Shots add to the number (a
 /// harmful gate can be shot until it turns helpful); flying through it changes the global buff.</summary>
-public sealed partial class Gate : Component
+public sealed partial class Gate : HitPulseTarget
 {
     public MultiplierType type = MultiplierType.IncreaseDamage;
     public MultiplierGroup _Group = MultiplierGroup.Missile;
@@ -25,15 +25,9 @@ public sealed partial class Gate : Component
     private string? shownSign;
     public bool changeColor;
     public ParticleEffect? _GlowParticle;
-    public float gettingHitTime = 0.25f;
-    public float _GettingHitScale;
-    public float _MinHitInterval = 0.1f;
-    public float lastHitTime;
     public bool hitComplete;
-    public Vector3 defScale;
     public int scoresAdded;
     public bool showfull = true;
-    public Routine? animIE;
 
     /// <summary>Panels tinted with the sign's colour, so a gate reads as good or bad from afar.</summary>
     public List<MeshRenderer> _SignRenderers = new();
@@ -41,9 +35,7 @@ public sealed partial class Gate : Component
     protected override void OnCreated()
     {
         scoresAdded = 0;
-        defScale = Transform.LocalScale;
-        // Made now, so that the first hit in play makes no garbage.
-        bounce = new ScaleBounce().Restart(Transform, defScale, _GettingHitScale, gettingHitTime);
+        PrepareHitPulse();
         // Hits walk the value through many numbers: their texts are made with the level, once per world.
         NumberLabelCache.Shared.Prewarm("+", PrewarmedValues);
         NumberLabelCache.Shared.Prewarm("-", PrewarmedValues);

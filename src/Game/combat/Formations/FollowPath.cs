@@ -49,16 +49,7 @@ public sealed class FollowPath : Component
         }
 
         waypoints = new List<Vector3>(path.Waypoints);
-        if (_DisplacePath)
-        {
-            PosOffset = waypoints[0] - _StartingPos;
-            FormationPaths.Shift(waypoints, -PosOffset);
-        }
-
-        if (_OffsetPath)
-        {
-            FormationPaths.Shift(waypoints, AddPathOffset);
-        }
+        FormationPaths.Displace(waypoints, _DisplacePath, _StartingPos, ref PosOffset, _OffsetPath, AddPathOffset);
 
         Transform.TweenAlongPath(waypoints, _PathDuration, new PathOptions
             {

@@ -38,21 +38,10 @@ public sealed class PathEnemyGenerator : Component
             return;
         }
 
-        if (_DisplacePath)
-        {
-            PosOffset = waypoints[0] - _StartingPos;
-            FormationPaths.Shift(waypoints, -PosOffset);
-        }
-
-        if (_OffsetPath)
-        {
-            FormationPaths.Shift(waypoints, AddPathOffset);
-        }
-
+        FormationPaths.Displace(waypoints, _DisplacePath, _StartingPos, ref PosOffset, _OffsetPath, AddPathOffset);
         if (useStartPosOffset)
         {
-            startPosOffset = Transform.Position - waypoints[0];
-            FormationPaths.Shift(waypoints, startPosOffset);
+            startPosOffset = FormationPaths.StartAt(waypoints, Transform.Position);
         }
     }
 

@@ -77,4 +77,28 @@ public sealed class EnemyHealthTests : IDisposable
         Assert.Equal(1500f, enemy._CurrentHealth);
         Assert.Equal("1.5K", label.Text);
     }
+
+    // 1050 prints "1.1K" but rounds to 1.0 in tenths, like 1000 ("1.0K"): the label must follow the text, not the rounding.
+    [Theory]
+    [InlineData(950f, 50f, 1000f, "1.0K")]
+    [InlineData(900f, 50f, 1050f, "1.1K")]
+    public void The_counter_shows_the_short_form_of_the_health_left_after_each_hit(float first, float second, float left, string expected)
+    {
+        var label = combat.Add<Corvant.Engine.Rendering.WorldText>("Label");
+        var enemy = combat.Enemy(Vector3.Zero, e =>
+        {
+            e._HealthCounterTxt = label;
+            e._OverrideHPMultiplier = true;
+            e._CustomHPMultiplier = 200f;
+        });
+        combat.Frames(1);
+
+        combat.Shoot(TestScene.ShotTemplate(), Vector3.Zero, first);
+        combat.Run(0.4f);
+        combat.Shoot(TestScene.ShotTemplate(), Vector3.Zero, second);
+        combat.Run(0.4f);
+
+        Assert.Equal(left, enemy._CurrentHealth);
+        Assert.Equal(expected, label.Text);
+    }
 }
