@@ -35,9 +35,17 @@ public sealed partial class World
         }
 
         pendingActivation.Clear();
+        // An instance lists every object it made, parents before children: an object the walk of an
+        // earlier one already went through would only be walked again, so each subtree is walked once.
+        // A walk made meanwhile (an object switched on while this one runs) takes a new number, and the
+        // objects it went through are walked again here, as they always were.
+        var walk = ++activationWalks;
         for (var i = 0; i < batch.Count; i++)
         {
-            ActivateHierarchy(batch[i]);
+            if (batch[i].ActivationWalk != walk)
+            {
+                ActivateHierarchy(batch[i], walk);
+            }
         }
 
         batch.Clear();
@@ -83,10 +91,10 @@ public sealed partial class World
             return;
         }
 
-        ActivateHierarchy(obj);
+        ActivateHierarchy(obj, ++activationWalks);
     }
 
-    private void ActivateHierarchy(GameObject obj)
+    private void ActivateHierarchy(GameObject obj, int walk)
     {
         // An object moved under a template while its creation waited is a template now: never created.
         if (obj.IsDestroyed || obj.World != this)
@@ -94,6 +102,7 @@ public sealed partial class World
             return;
         }
 
+        obj.ActivationWalk = walk;
         var active = obj.ActiveInHierarchy;
         var list = obj.Components;
         for (var i = 0; i < list.Count; i++)
@@ -110,7 +119,7 @@ public sealed partial class World
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            ActivateHierarchy(children[i].GameObject);
+            ActivateHierarchy(children[i].GameObject, walk);
         }
     }
 

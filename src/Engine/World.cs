@@ -39,6 +39,7 @@ public sealed partial class World : IDisposable
     private readonly Action advanceRoutines;
     private readonly Action advanceTweens;
     private int suspendDepth;
+    private int activationWalks;
     private int removedComponents;
     private double fixedAccumulator;
 

@@ -55,6 +55,13 @@ public sealed class GameObject : EngineObject, ISiblingSlot
     /// <summary>Waiting in its world's list of objects to create when the open lifecycle scope closes.</summary>
     internal bool AwaitsActivation { get; set; }
 
+    /// <summary>The world's activation walk that last visited this object (see <c>World.ResumeLifecycle</c>).</summary>
+    internal int ActivationWalk { get; set; }
+
+    /// <summary>What the pool that made this object knows of it, kept with the object so a shot's return needs no
+    /// look-up; null for an object no pool made (the pool registry keeps the two in step).</summary>
+    internal Pooling.PooledInstance? PoolRecord { get; set; }
+
     /// <summary>Active itself and every ancestor active.</summary>
     public bool ActiveInHierarchy
     {

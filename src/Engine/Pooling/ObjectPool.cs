@@ -19,6 +19,8 @@ public sealed class ObjectPool
     private readonly List<ParticleEffect> effects = new();
     private GameObject? holder;
 
+    internal PoolRegistry Registry => registry;
+
     internal ObjectPool(PoolRegistry registry, string name)
     {
         this.registry = registry;

@@ -13,6 +13,8 @@ internal sealed class PooledInstance
 
     public ObjectPool Pool { get; }
 
+    public PoolRegistry Registry => Pool.Registry;
+
     public GameObject Template { get; }
 
     public bool InPool { get; set; }

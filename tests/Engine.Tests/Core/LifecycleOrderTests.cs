@@ -342,6 +342,80 @@ public sealed class LifecycleOrderTests : IDisposable
         Assert.DoesNotContain(copy, world.Scenes.ActiveScene.Roots);
     }
 
+    private sealed class Switcher : Component
+    {
+        public GameObject? SwitchOff;
+        public GameObject? SwitchOn;
+
+        protected internal override void OnCreated()
+        {
+            SwitchOff?.SetActive(false);
+            SwitchOn?.SetActive(true);
+        }
+    }
+
+    private GameObject Recorded(string id, List<string> log, GameObject? parent)
+    {
+        var go = new GameObject(id);
+        go.AddComponent(new Recorder { Id = id, Log = log });
+        go.Transform.SetParent(parent?.Transform);
+        return go;
+    }
+
+    [Theory]
+    [InlineData(false, "root:created root:enabled a:created a:enabled a1:created a1:enabled b:created b:enabled")]
+    // Made before its parent: walked first, on its own.
+    [InlineData(true, "a1:created a1:enabled root:created root:enabled a:created a:enabled b:created b:enabled")]
+    public void ObjectsMadeInAScopeAreCreatedOnceInTreeOrder(bool childFirst, string expected)
+    {
+        var log = new List<string>();
+        using (world.SuspendLifecycle())
+        {
+            var early = childFirst ? Recorded("a1", log, null) : null;
+            var root = Recorded("root", log, null);
+            var a = Recorded("a", log, root);
+            if (early is null)
+            {
+                Recorded("a1", log, a);
+            }
+            else
+            {
+                early.Transform.SetParent(a.Transform);
+            }
+
+            Recorded("b", log, root);
+        }
+
+        Assert.Equal(expected, string.Join(' ', log));
+        world.RunFrame(0.02f);
+        var starts = log.Where(entry => entry.EndsWith(":start")).ToArray();
+        Assert.Equal(expected.Split(' ').Where(e => e.EndsWith(":enabled")).Select(e => e.Replace("enabled", "start")), starts);
+    }
+
+    [Fact]
+    public void ObjectsSwitchedWhileAScopeIsCreatedAreWalkedInTheirNewState()
+    {
+        var log = new List<string>();
+        GameObject b;
+        GameObject c;
+        using (world.SuspendLifecycle())
+        {
+            var root = Recorded("root", log, null);
+            var a = Recorded("a", log, root);
+            b = Recorded("b", log, root);
+            c = Recorded("c", log, b);
+            var hidden = Recorded("hidden", log, null);
+            hidden.SetActive(false);
+            // a, created first, switches b's subtree off before the walk reaches it, and the hidden object on.
+            a.AddComponent(new Switcher { SwitchOff = b, SwitchOn = hidden });
+        }
+
+        Assert.Equal("root:created root:enabled a:created a:enabled hidden:created hidden:enabled", string.Join(' ', log));
+        b.SetActive(true);
+        Assert.Equal("b:created b:enabled c:created c:enabled", string.Join(' ', log.Skip(6)));
+        Assert.True(c.GetComponent<Recorder>()!.IsActiveAndEnabled);
+    }
+
     private sealed class Holder : Component
     {
         public GameObject? Target;

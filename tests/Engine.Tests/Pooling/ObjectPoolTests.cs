@@ -168,6 +168,14 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.True(world.Pools.Despawn(shot));
         Assert.True(world.Pools.IsInPool(shot));
         Assert.Same(pool, world.Pools.Get("3DPool"));
+
+        // A copy of a pooled object is the game's own, and another world's pools do not know this one's objects.
+        var copy = world.Instantiate(pool.Spawn(bullet));
+        Assert.False(world.Pools.IsPooled(copy));
+        Assert.False(world.Pools.Despawn(copy));
+        using var other = new World();
+        Assert.False(other.Pools.IsPooled(shot));
+        Assert.False(other.Pools.Despawn(shot));
     }
 
     [Fact]
@@ -285,5 +293,23 @@ public sealed class ObjectPoolTests : IDisposable
         }
 
         public void Build(string sceneName, Scene scene) => GameObject.CreateIn(scene, "Level");
+    }
+
+    [Fact]
+    public void PoolsAreFoundByTheirNamesTextNotTheStringsThatSpellThem()
+    {
+        var spelled = new string("3DPool".ToCharArray());
+        Assert.Same(pool, world.Pools.Get(spelled));
+        Assert.Same(pool, world.Pools.Get("3DPool"));
+
+        var other = world.Pools.Get("UIPool");
+        Assert.NotSame(pool, other);
+        Assert.True(world.Pools.TryGet(spelled, out var found));
+        Assert.Same(pool, found);
+        Assert.False(world.Pools.TryGet("Missing", out _));
+        Assert.True(world.Pools.TryGet("UIPool", out found));
+        Assert.Same(other, found);
+        Assert.Same(pool, world.Pools.Get("3DPool"));
+        Assert.Throws<ArgumentNullException>(() => world.Pools.TryGet(null!, out _));
     }
 }
