@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Corvant.Engine.Core;
 using Corvant.Engine.Physics;
 using Corvant.Engine.Platform;
@@ -34,7 +35,10 @@ public sealed partial class World : IDisposable
     private readonly List<EngineObject> destroyBatch = new();
     private readonly List<GameObject> pendingActivation = new();
     private readonly Stack<List<GameObject>> activationBatches = new();
+    private static int moduleSlotCount;
+
     private readonly Dictionary<Type, IWorldModule> modules = new();
+    private IWorldModule?[] moduleSlots = new IWorldModule?[16];
     private readonly Action stepPhysics;
     private readonly Action advanceRoutines;
     private readonly Action advanceTweens;
@@ -89,14 +93,43 @@ public sealed partial class World : IDisposable
     /// <summary>The world's single instance of an engine facility, made on first use.</summary>
     public T Module<T>() where T : class, IWorldModule, new()
     {
+        var slot = ModuleSlot<T>.Index;
+        var slots = moduleSlots;
+        if ((uint)slot < (uint)slots.Length && slots[slot] is { } found)
+        {
+            return Unsafe.As<T>(found);
+        }
+
+        return AddModule<T>(slot);
+    }
+
+    internal static int NextModuleSlot() => Interlocked.Increment(ref moduleSlotCount) - 1;
+
+    private T AddModule<T>(int slot) where T : class, IWorldModule, new()
+    {
         if (!modules.TryGetValue(typeof(T), out var module))
         {
             module = new T();
             modules[typeof(T)] = module;
+            KeepInSlot(slot, module);
             module.Attach(this);
+        }
+        else
+        {
+            KeepInSlot(slot, module);
         }
 
         return (T)module;
+    }
+
+    private void KeepInSlot(int slot, IWorldModule module)
+    {
+        if (slot >= moduleSlots.Length)
+        {
+            Array.Resize(ref moduleSlots, Math.Max(slot + 1, moduleSlots.Length * 2));
+        }
+
+        moduleSlots[slot] = module;
     }
 
     public bool HasModule<T>() where T : class, IWorldModule => modules.ContainsKey(typeof(T));

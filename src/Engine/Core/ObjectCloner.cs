@@ -9,21 +9,61 @@ namespace Corvant.Engine.Core;
 /// records, lists and arrays are copied; <see cref="SharedAssetAttribute"/> classes are shared.</summary>
 internal static class ObjectCloner
 {
+    // Entries a kept map may hold: enough for a pooled shot or effect (copied hundreds at a time when the
+    // weapons open fire), not a level's tens of thousands, which would stay held by the thread for good.
+    private const int KeptMapLimit = 4096;
+
+    // One map and pair list per thread, reused copy after copy; a copy made from inside a copy (a clone
+    // callback) finds the slot empty and makes its own.
+    [ThreadStatic]
+    private static Dictionary<object, object>? keptMap;
+
+    [ThreadStatic]
+    private static List<(Component Source, Component Copy)>? keptPairs;
+
     public static GameObject Clone(World world, GameObject template, Transform? parent)
     {
         // Sized for the tree up front: a level's copy maps tens of thousands of objects, and growing the map
         // and the list step by step allocates about as much again as they end up holding.
         CountTree(template, out var objects, out var components);
-        var map = new Dictionary<object, object>(2 * objects + components, ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component Source, Component Copy)>(components);
-        GameObject root;
-        using (world.SuspendLifecycle())
+        var entries = 2 * objects + components;
+        var map = keptMap;
+        var pairs = keptPairs;
+        keptMap = null;
+        keptPairs = null;
+        if (map is null || pairs is null || entries > KeptMapLimit)
         {
-            // The pairs come in the order of the copy: each object's components, then its children.
-            root = CopyTree(world, template, parent, map, pairs);
-            for (var i = 0; i < pairs.Count; i++)
+            map = new Dictionary<object, object>(entries, ReferenceEqualityComparer.Instance);
+            pairs = new List<(Component Source, Component Copy)>(components);
+        }
+        else
+        {
+            map.EnsureCapacity(entries);
+            pairs.EnsureCapacity(components);
+        }
+
+        GameObject root;
+        try
+        {
+            using (world.SuspendLifecycle())
             {
-                CopySettings(pairs[i].Source, pairs[i].Copy, map);
+                // The pairs come in the order of the copy: each object's components, then its children.
+                root = CopyTree(world, template, parent, map, pairs);
+                for (var i = 0; i < pairs.Count; i++)
+                {
+                    CopySettings(pairs[i].Source, pairs[i].Copy, map);
+                }
+            }
+        }
+        finally
+        {
+            if (entries <= KeptMapLimit)
+            {
+                // Cleared so that the kept map holds no objects of this copy or its world.
+                map.Clear();
+                pairs.Clear();
+                keptMap = map;
+                keptPairs = pairs;
             }
         }
 

@@ -19,6 +19,11 @@ public sealed class ObjectPool
     private readonly List<ParticleEffect> effects = new();
     private GameObject? holder;
 
+    // The template met last and its stack: a pool nearly always holds copies of one template, so a take or a
+    // return finds its stack without hashing the template.
+    private GameObject? lastTemplate;
+    private Stack<GameObject>? lastStack;
+
     internal PoolRegistry Registry => registry;
 
     internal ObjectPool(PoolRegistry registry, string name)
@@ -137,9 +142,16 @@ public sealed class ObjectPool
 
     private GameObject? TakeReturned(GameObject template)
     {
-        if (!returned.TryGetValue(template, out var stack))
+        var stack = ReferenceEquals(template, lastTemplate) ? lastStack : null;
+        if (stack is null)
         {
-            return null;
+            if (!returned.TryGetValue(template, out stack))
+            {
+                return null;
+            }
+
+            lastTemplate = template;
+            lastStack = stack;
         }
 
         while (stack.Count > 0)
@@ -207,12 +219,19 @@ public sealed class ObjectPool
 
     private Stack<GameObject> StackOf(GameObject template)
     {
+        if (ReferenceEquals(template, lastTemplate) && lastStack is not null)
+        {
+            return lastStack;
+        }
+
         if (!returned.TryGetValue(template, out var stack))
         {
             stack = new Stack<GameObject>();
             returned[template] = stack;
         }
 
+        lastTemplate = template;
+        lastStack = stack;
         return stack;
     }
 
@@ -252,6 +271,12 @@ public sealed class ObjectPool
         for (var i = 0; i < scratch.Count; i++)
         {
             returned.Remove(scratch[i]);
+        }
+
+        if (scratch.Count > 0)
+        {
+            lastTemplate = null;
+            lastStack = null;
         }
 
         scratch.Clear();

@@ -117,4 +117,35 @@ public sealed class InstanceCopyTests : IDisposable
         Assert.Same(parent.Transform, copy.Transform.Parent);
         Assert.Equal(new Vector3(11, 0, 0), copy.Transform.Position);
     }
+    /// <summary>Makes a copy of another template while it is being copied itself.</summary>
+    private sealed class Spawner : Component, ICloneCallback
+    {
+        public GameObject? Other;
+        public GameObject? Made;
+
+        public void OnCloned(Component source) => Made = World.Instantiate(Other!);
+    }
+
+    [Fact]
+    public void CopiesInARowAndACopyMadeDuringACopyShareNothing()
+    {
+        var (template, _, _) = Template();
+        var first = world.Instantiate(template).GetComponent<Loadout>()!;
+        var second = world.Instantiate(template);
+        var loadout = second.GetComponent<Loadout>()!;
+
+        Assert.NotSame(first.Primary, loadout.Primary);
+        Assert.Same(second.Transform.Find("wing")!.GameObject, loadout.Primary.Holder);
+        Assert.Same(loadout.Primary, loadout.Extra[0]);
+
+        var outer = GameObject.CreateTemplate("carrier");
+        var spawner = outer.AddComponent<Spawner>();
+        spawner.Other = template;
+        var carrier = world.Instantiate(outer);
+        var made = carrier.GetComponent<Spawner>()!.Made!.GetComponent<Loadout>()!;
+
+        Assert.Same(carrier.GetComponent<Spawner>()!.Made, made.Slots[0].Holder);
+        Assert.NotSame(loadout.Primary, made.Primary);
+        Assert.Same(template, carrier.GetComponent<Spawner>()!.Other);
+    }
 }
