@@ -16,7 +16,9 @@ public static class Program
         var skill = AutopilotSkill.Good;
         var seed = 1;
         var airplane = "Titan";
-        var runs = 2;
+        // Ten runs: the first third warm the process (the runtime moves hot code to optimised code over two or
+        // three levels), the median and best of the rest are the figures.
+        var runs = 10;
         string? only = null;
         int? tier = null;
         AllocationTypes? types = null;
@@ -92,9 +94,11 @@ public static class Program
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"headless level {level + LevelsBefore}{(LevelsBefore > 0 ? $" after {LevelsBefore} in the same world" : "")}: starter {Speed(starter)}x real time, top tier on {airplane} {Speed(top)}x real time"));
+            $"headless level {level + LevelsBefore}{(LevelsBefore > 0 ? $" after {LevelsBefore} in the same world" : "")}: starter {Speed(starter)} real time, top tier on {airplane} {Speed(top)} real time"));
         return 0;
     }
+
+    private static int WarmRuns(int runs) => runs <= 1 ? 0 : Math.Max(1, runs / 3);
 
     /// <summary>Write the save at every change, as the window does, instead of once at the end.</summary>
     private static bool WriteSaves { get; set; }
@@ -102,14 +106,18 @@ public static class Program
     /// <summary>Levels played in the same world before the measured one (from the given level on).</summary>
     private static int LevelsBefore { get; set; }
 
-    private static string Speed(LevelRun? run) => run is null ? "-" : run.TimesRealTime.ToString("0", CultureInfo.InvariantCulture);
+    /// <summary>"median Mx (best Bx)" of the measured runs.</summary>
+    private static string Speed(RunFigures? figures) => figures is null
+        ? "-"
+        : string.Create(CultureInfo.InvariantCulture, $"median {figures.Median.TimesRealTime:0}x (best {figures.Best.TimesRealTime:0}x)");
 
-    /// <summary>Plays the level runs times, each from a new folder in a new world (the probe keeps only the last); the first run warms the
-    /// process (compiling, first reads) and is shown, the best of the others is kept.</summary>
-    private static LevelRun Measure(string name, int runs, Action<string> prepare, Action<Corvant.Game.Loadout.ShipManager>? equip,
+    /// <summary>Plays the level runs times, each from a new folder in a new world (the probe keeps only the last); the first third
+    /// of the runs warm the process (compiling, first reads, the move to optimised code) and are shown, the rest are measured.</summary>
+    private static RunFigures Measure(string name, int runs, Action<string> prepare, Action<Corvant.Game.Loadout.ShipManager>? equip,
         string content, AutopilotSkill skill, int seed, AllocationTypes? types)
     {
-        LevelRun? best = null;
+        var warm = WarmRuns(runs);
+        var measured = new List<LevelRun>();
         for (var i = 0; i < runs; i++)
         {
             var folder = Path.Combine(Path.GetTempPath(), "corvant-levelbench-" + Guid.NewGuid().ToString("N"));
@@ -118,16 +126,16 @@ public static class Program
                 prepare(folder);
                 Corvant.Engine.Hosting.AllocationProbe.Reset();
                 var run = LevelRun.Play(content, folder, skill, seed, types, WriteSaves, equip, LevelsBefore);
-                var label = i == 0 && runs > 1 ? $"{name}, first run (warming up)" : $"{name}, run {i + 1}";
+                var label = i < warm ? $"{name}, run {i + 1} (warming up)" : $"{name}, run {i + 1}";
                 Console.WriteLine(run.Summary(label));
                 foreach (var line in run.Lines())
                 {
                     Console.WriteLine(line);
                 }
 
-                if (i > 0 || runs == 1)
+                if (i >= warm)
                 {
-                    best = best is null || run.TimesRealTime > best.TimesRealTime ? run : best;
+                    measured.Add(run);
                 }
             }
             finally
@@ -139,6 +147,6 @@ public static class Program
             }
         }
 
-        return best!;
+        return RunFigures.Of(measured);
     }
 }
