@@ -37,7 +37,6 @@ public sealed partial class World : IDisposable
     private readonly Stack<List<GameObject>> activationBatches = new();
     private static int moduleSlotCount;
 
-    private readonly Dictionary<Type, IWorldModule> modules = new();
     private IWorldModule?[] moduleSlots = new IWorldModule?[16];
     private readonly Action stepPhysics;
     private readonly Action advanceRoutines;
@@ -107,19 +106,11 @@ public sealed partial class World : IDisposable
 
     private T AddModule<T>(int slot) where T : class, IWorldModule, new()
     {
-        if (!modules.TryGetValue(typeof(T), out var module))
-        {
-            module = new T();
-            modules[typeof(T)] = module;
-            KeepInSlot(slot, module);
-            module.Attach(this);
-        }
-        else
-        {
-            KeepInSlot(slot, module);
-        }
-
-        return (T)module;
+        // In its slot before it attaches, so a module that asks for itself while attaching finds itself.
+        var module = new T();
+        KeepInSlot(slot, module);
+        module.Attach(this);
+        return module;
     }
 
     private void KeepInSlot(int slot, IWorldModule module)
@@ -132,7 +123,11 @@ public sealed partial class World : IDisposable
         moduleSlots[slot] = module;
     }
 
-    public bool HasModule<T>() where T : class, IWorldModule => modules.ContainsKey(typeof(T));
+    public bool HasModule<T>() where T : class, IWorldModule
+    {
+        var slot = ModuleSlot<T>.Index;
+        return (uint)slot < (uint)moduleSlots.Length && moduleSlots[slot] is not null;
+    }
 
     /// <summary>Runs everything of a frame before drawing.</summary>
     public void Update(float realDeltaSeconds)
