@@ -34,17 +34,13 @@ public sealed class PoolRegistry
     public ObjectPool Get(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (lastName is not null && ReferenceEquals(name, lastName))
+        if (TryGet(name, out var pool))
         {
-            return lastPool!;
+            return pool;
         }
 
-        if (!pools.TryGetValue(name, out var pool))
-        {
-            pool = new ObjectPool(this, name);
-            pools[name] = pool;
-        }
-
+        pool = new ObjectPool(this, name);
+        pools[name] = pool;
         Remember(name, pool);
         return pool;
     }

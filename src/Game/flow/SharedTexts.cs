@@ -76,16 +76,6 @@ internal static class SharedTexts
 
         public ConcurrentDictionary<long, string> ShortForms { get; } = new();
 
-        public ConcurrentDictionary<(string Prefix, long Key), string> PrefixedForms { get; } = new(StringTupleComparer.Instance);
-    }
-
-    private sealed class StringTupleComparer : IEqualityComparer<(string Prefix, long Key)>
-    {
-        public static readonly StringTupleComparer Instance = new();
-
-        public bool Equals((string Prefix, long Key) x, (string Prefix, long Key) y) =>
-            x.Key == y.Key && string.Equals(x.Prefix, y.Prefix, StringComparison.Ordinal);
-
-        public int GetHashCode((string Prefix, long Key) obj) => HashCode.Combine(obj.Key, StringComparer.Ordinal.GetHashCode(obj.Prefix));
+        public ConcurrentDictionary<(string Prefix, long Key), string> PrefixedForms { get; } = new();
     }
 }
